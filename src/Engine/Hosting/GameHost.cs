@@ -1,0 +1,172 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Scene;
+using Engine.Timing;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the frame loop, the same loop headless (tests, replays) and in a window. One frame:
+/// input (written by the platform or a test beforehand) → starts → fixed steps (components, then
+/// fixed systems, every <see cref="Time.FixedDeltaTime"/> of scaled time, at most
+/// <see cref="Time.MaxFixedStepsPerFrame"/>) → starts → update (components, coroutines, systems) →
+/// late update → tweens → animators → end of frame (deferred destroys, scene loads) → render.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly List<IFrameSystem>[] systems;
+    private readonly List<ScreenshotRequest> pendingShots;
+    private bool shutDown;
+
+    public GameHost(HostOptions? options = null, IPlatform? platform = null)
+    {
+        Options = options ?? new HostOptions();
+        Platform = platform;
+        World = new World { RethrowComponentErrors = Options.RethrowComponentErrors };
+        World.Current = World;
+        if (Options.Seed is { } seed)
+            GameRandom.Shared.Reseed(seed);
+        systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
+        for (var i = 0; i < systems.Length; i++)
+            systems[i] = [];
+        pendingShots = [.. Options.Screenshots.OrderBy(s => s.AtSeconds)];
+    }
+
+    public HostOptions Options { get; }
+
+    public IPlatform? Platform { get; }
+
+    public World World { get; }
+
+    public Time Time => World.Time;
+
+    public InputState Input => World.Input;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once when the host shuts down, after components heard <c>OnApplicationQuit</c>.</summary>
+    public event Action? Quitting;
+
+    public void AddSystem(FramePhase phase, IFrameSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        systems[(int)phase].Add(system);
+    }
+
+    public void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Remove(system);
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Runs frames of <see cref="HostOptions.HeadlessFrameDelta"/> real seconds each.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            RunFrame(Options.HeadlessFrameDelta);
+    }
+
+    /// <summary>Runs frames until the game has run <paramref name="seconds"/> more seconds of real time.</summary>
+    public void StepSeconds(double seconds)
+    {
+        var end = Time.UnscaledTimeSinceStart + seconds - 1e-9;
+        while (Time.UnscaledTimeSinceStart < end)
+            RunFrame(Options.HeadlessFrameDelta);
+    }
+
+    /// <summary>Runs the loop until quit is requested, the window closes or the quit-after time passes.</summary>
+    public void Run()
+    {
+        while (!QuitRequested && !(Platform?.CloseRequested ?? false))
+        {
+            var delta = Platform?.BeginFrame(Input) ?? Options.HeadlessFrameDelta;
+            if (Platform is { HasFocus: false })
+            {
+                // In the background the game holds still: no time passes, nothing sticks down.
+                Input.ReleaseAll();
+                Platform.Render(World);
+                continue;
+            }
+            RunFrame(delta);
+        }
+        Shutdown();
+    }
+
+    /// <summary>One whole frame with the given real delta in seconds.</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        var previous = World.Current;
+        World.Current = World;
+        try
+        {
+            Time.BeginFrame(unscaledDelta);
+            World.RunStarts();
+
+            var steps = Time.TakeFixedSteps();
+            Time.InFixedStep = true;
+            for (var i = 0; i < steps; i++)
+            {
+                World.RunFixedUpdate();
+                RunSystems(FramePhase.FixedStep);
+            }
+            Time.InFixedStep = false;
+
+            World.RunStarts();
+            World.RunUpdate();
+            RunSystems(FramePhase.Update);
+            World.RunLateUpdate();
+            RunSystems(FramePhase.LateUpdate);
+            RunSystems(FramePhase.Tweens);
+            RunSystems(FramePhase.Animators);
+            World.RunEndOfFrame();
+            Input.EndFrame();
+
+            if (Platform is not null)
+            {
+                Platform.Render(World);
+                TakeDueScreenshots();
+            }
+            if (Options.QuitAfterSeconds is { } limit && Time.UnscaledTimeSinceStart >= limit - 1e-9)
+                QuitRequested = true;
+        }
+        finally
+        {
+            Time.InFixedStep = false;
+            if (previous is not null && !ReferenceEquals(previous, World))
+                World.Current = previous;
+        }
+    }
+
+    /// <summary>Tells components the application quits, raises <see cref="Quitting"/>, then destroys every object.</summary>
+    public void Shutdown()
+    {
+        if (shutDown)
+            return;
+        shutDown = true;
+        World.NotifyApplicationQuit();
+        Quitting?.Invoke();
+        World.DestroyAll();
+        if (ReferenceEquals(World.Current, World))
+            World.Current = null;
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        Platform?.Dispose();
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        var list = systems[(int)phase];
+        for (var i = 0; i < list.Count; i++)
+            list[i].Step(Time);
+    }
+
+    private void TakeDueScreenshots()
+    {
+        while (pendingShots.Count > 0 && Time.UnscaledTimeSinceStart >= pendingShots[0].AtSeconds - 1e-9)
+        {
+            Platform!.SaveScreenshot(pendingShots[0].Path);
+            pendingShots.RemoveAt(0);
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using Engine.Scene;
+
+namespace Engine.Rendering;
+
+/// <summary>The live drawables, sorted on each draw without allocating (insertion sort keeps it stable and cheap when nearly sorted).</summary>
+internal sealed class DrawableList
+{
+    private Drawable?[] items = new Drawable?[64];
+    private int count;
+    private long sequence;
+
+    public int Count => count;
+
+    public void Add(Drawable drawable)
+    {
+        if (count == items.Length)
+            Array.Resize(ref items, items.Length * 2);
+        drawable.EnableSequence = ++sequence;
+        items[count++] = drawable;
+    }
+
+    public void Remove(Drawable drawable)
+    {
+        var index = Array.IndexOf(items, drawable, 0, count);
+        if (index < 0)
+            return;
+        Array.Copy(items, index + 1, items, index, count - index - 1);
+        items[--count] = null;
+    }
+
+    public void Draw(IRenderer2D renderer, World world)
+    {
+        Sort();
+        for (var i = 0; i < count; i++)
+        {
+            var d = items[i]!;
+            try
+            {
+                d.Draw(renderer);
+            }
+            catch (Exception ex) when (!world.RethrowComponentErrors)
+            {
+                Diagnostics.EngineLog.Error($"{d.GetType().Name} on '{d.Name}' failed to draw: {ex}");
+            }
+        }
+    }
+
+    private void Sort()
+    {
+        for (var i = 1; i < count; i++)
+        {
+            var item = items[i]!;
+            var j = i - 1;
+            while (j >= 0 && Compare(items[j]!, item) > 0)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
+    }
+
+    private static int Compare(Drawable a, Drawable b)
+    {
+        var c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.EnableSequence.CompareTo(b.EnableSequence);
+    }
+}

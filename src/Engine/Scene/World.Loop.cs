@@ -1,0 +1,118 @@
+using Engine.Rendering;
+
+namespace Engine.Scene;
+
+/// <summary>The passes the host runs each frame, in the order of <see cref="Hosting.GameHost.RunFrame"/>.</summary>
+public sealed partial class World
+{
+    /// <summary>Starts every component that became live since the last start point.</summary>
+    internal void RunStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            startBatch.AddRange(pendingStart);
+            pendingStart.Clear();
+            foreach (var c in startBatch)
+            {
+                c.QueuedForStart = false;
+                if (c.IsLive && c.State == ComponentState.Created)
+                    c.InvokeStart();
+            }
+            startBatch.Clear();
+        }
+    }
+
+    internal void RunFixedUpdate() => RunPass(fixedList, FixedSlot);
+
+    internal void RunUpdate()
+    {
+        RunPass(updateList, UpdateSlot);
+        Coroutines.Tick();
+    }
+
+    internal void RunLateUpdate() => RunPass(lateList, LateSlot);
+
+    /// <summary>Carries out deferred destroys, then a pending scene load.</summary>
+    internal void RunEndOfFrame()
+    {
+        for (var i = 0; i < pendingComponentDestroys.Count; i++)
+            pendingComponentDestroys[i].DestroyImmediate();
+        pendingComponentDestroys.Clear();
+        for (var i = 0; i < pendingObjectDestroys.Count; i++)
+            pendingObjectDestroys[i].DestroyImmediate();
+        pendingObjectDestroys.Clear();
+
+        if (sceneToLoad is { } name)
+        {
+            sceneToLoad = null;
+            SwapScene(name);
+        }
+    }
+
+    /// <summary>Draws every enabled drawable, ordered by sorting layer and order, then by enable order.</summary>
+    public void Draw(IRenderer2D renderer) => Drawables.Draw(renderer, this);
+
+    /// <summary>Tells every component on a live object that the application is quitting.</summary>
+    internal void NotifyApplicationQuit()
+    {
+        var all = new List<Component>();
+        FindComponents(all);
+        foreach (var c in all)
+            if (c.State != ComponentState.Destroyed)
+                c.InvokeApplicationQuit();
+    }
+
+    /// <summary>Destroys every object of both scenes (used when the host shuts down).</summary>
+    internal void DestroyAll()
+    {
+        DestroyRoots(ActiveScene);
+        DestroyRoots(KeptScene);
+        pendingObjectDestroys.Clear();
+        pendingComponentDestroys.Clear();
+    }
+
+    private void RunPass(BehaviourList list, int slot)
+    {
+        list.BeginPass();
+        try
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c is null || c.State != ComponentState.Started)
+                    continue;
+                try
+                {
+                    switch (slot)
+                    {
+                        case FixedSlot: c.InvokeFixedUpdate(); break;
+                        case UpdateSlot: c.InvokeUpdate(); break;
+                        default: c.InvokeLateUpdate(); break;
+                    }
+                }
+                catch (Exception ex) when (!RethrowComponentErrors)
+                {
+                    ReportHookError(c, ex);
+                }
+            }
+        }
+        finally
+        {
+            list.EndPass();
+        }
+    }
+
+    private void SwapScene(string name)
+    {
+        DestroyRoots(ActiveScene);
+        ActiveScene = new Scene(name);
+        sceneBuilders[name](ActiveScene);
+    }
+
+    private static void DestroyRoots(Scene scene)
+    {
+        for (var i = scene.RootObjects.Count - 1; i >= 0; i--)
+            if (i < scene.RootObjects.Count)
+                scene.RootObjects[i].DestroyImmediate();
+    }
+}
