@@ -1,8 +1,8 @@
 namespace Engine.Core;
 
 /// <summary>
-/// The game's one source of randomness. Everything random draws from <see cref="Shared"/>, which the
-/// host seeds at start-up, so a seed and a list of inputs replay a run exactly.
+/// The game's one source of randomness. Everything random draws from <see cref="Shared"/>: the running
+/// world's source, which the host seeds at start-up, so a seed and a list of inputs replay a run exactly.
 /// </summary>
 public sealed class GameRandom
 {
@@ -14,8 +14,10 @@ public sealed class GameRandom
         random = new Random(seed);
     }
 
-    /// <summary>The process-wide source; <see cref="Reseed"/> it rather than replacing it.</summary>
-    public static GameRandom Shared { get; } = new(Environment.TickCount);
+    private static readonly GameRandom Fallback = new(Environment.TickCount);
+
+    /// <summary>The running world's source, or a process-wide one when no world runs on this thread.</summary>
+    public static GameRandom Shared => Scene.World.Current?.Random ?? Fallback;
 
     public int Seed { get; private set; }
 

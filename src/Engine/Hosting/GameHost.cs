@@ -22,10 +22,9 @@ public sealed class GameHost : IDisposable
     {
         Options = options ?? new HostOptions();
         Platform = platform;
-        World = new World { RethrowComponentErrors = Options.RethrowComponentErrors };
+        var random = new GameRandom(Options.Seed ?? Environment.TickCount);
+        World = new World(random: random) { RethrowComponentErrors = Options.RethrowComponentErrors };
         World.Current = World;
-        if (Options.Seed is { } seed)
-            GameRandom.Shared.Reseed(seed);
         systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < systems.Length; i++)
             systems[i] = [];

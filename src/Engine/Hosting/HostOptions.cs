@@ -6,7 +6,7 @@ public sealed record HostOptions
     /// <summary>Real seconds per frame when no platform measures them (headless runs and tests).</summary>
     public float HeadlessFrameDelta { get; init; } = 1f / 120f;
 
-    /// <summary>Seed of the shared random source; null keeps whatever it has.</summary>
+    /// <summary>Seed of the world's random source; null seeds from the clock.</summary>
     public int? Seed { get; init; }
 
     /// <summary>Stop after this many seconds of real (unscaled) game time.</summary>

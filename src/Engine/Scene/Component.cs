@@ -19,7 +19,7 @@ namespace Engine.Scene;
 /// </list>
 /// <c>OnApplicationQuit</c> runs on every component of a live object when the host shuts down, before teardown.
 /// </summary>
-public abstract class Component
+public abstract partial class Component
 {
     internal readonly int[] ListSlots = [-1, -1, -1];
     private bool enabled = true;

@@ -26,9 +26,15 @@ public sealed partial class World
     private readonly Dictionary<string, Action<Scene>> sceneBuilders = new(StringComparer.Ordinal);
     private string? sceneToLoad;
 
-    public World(Time? time = null, InputState? input = null)
+    [ThreadStatic]
+    private static World? current;
+
+    private readonly Dictionary<Type, object> services = [];
+
+    public World(Time? time = null, InputState? input = null, GameRandom? random = null)
     {
         Time = time ?? new Time();
+        Random = random ?? new GameRandom(Environment.TickCount);
         Input = input ?? new InputState();
         ActiveScene = new Scene("Main");
         KeptScene = new Scene("KeepAcrossSceneLoads");
@@ -37,14 +43,22 @@ public sealed partial class World
         Drawables = new DrawableList();
     }
 
-    /// <summary>The world of the running host; objects created without a world join it.</summary>
-    public static World? Current { get; set; }
+    /// <summary>
+    /// The world of the host running on this thread; objects created without a world join it.
+    /// Per thread, so tests that each run a host side by side do not see each other's objects.
+    /// </summary>
+    public static World? Current
+    {
+        get => current;
+        set => current = value;
+    }
 
     public Time Time { get; }
 
     public InputState Input { get; }
 
-    public GameRandom Random => GameRandom.Shared;
+    /// <summary>This world's random source, seeded by the host (<see cref="GameRandom.Shared"/> reaches it).</summary>
+    public GameRandom Random { get; }
 
     public TemplateRegistry Templates { get; }
 
@@ -64,6 +78,18 @@ public sealed partial class World
 
     public static World RequireCurrent() =>
         Current ?? throw new InvalidOperationException("No world is running: create a GameHost (or set World.Current) before creating scene objects.");
+
+    /// <summary>Registers an engine service (the tween runner, the physics world …) for components to reach.</summary>
+    public void SetService<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        services[typeof(T)] = service;
+    }
+
+    public T? TryGetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T GetService<T>() where T : class =>
+        TryGetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered with this world.");
 
     public void RegisterScene(string name, Action<Scene> build)
     {
