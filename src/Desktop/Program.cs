@@ -1,6 +1,88 @@
+using Desktop.CommandLine;
+using Desktop.Platform;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.IO;
+using Game;
+
 namespace Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const string CjkFontFile = "fonts/DroidSansFallbackFull.ttf";
+    public const string LatinFontFile = "fonts/OpenSans-Regular.ttf";
+
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptionsParser.Parse(args);
+        }
+        catch (UsageException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(LaunchOptionsParser.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptionsParser.Usage);
+            return 0;
+        }
+
+        var paths = new AppPaths(options.DataDir);
+        EngineLog.AddSink(new ConsoleLogSink());
+        using var fileLog = OpenFileLog(paths);
+        try
+        {
+            return Run(options, paths);
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error($"The game stopped because of an error: {ex}");
+            return 1;
+        }
+    }
+
+    private static int Run(LaunchOptions options, AppPaths paths)
+    {
+        if (options.Headless && options.Screenshots.Count > 0)
+            EngineLog.Warning("--screenshot needs a window; the screenshots are skipped in a headless run.");
+        var hostOptions = new HostOptions
+        {
+            Seed = options.Seed,
+            QuitAfterSeconds = options.QuitAfterSeconds,
+            Screenshots = options.Headless ? [] : options.Screenshots,
+            RethrowComponentErrors = false,
+        };
+        var platform = options.Headless
+            ? null
+            : new RaylibPlatform(new PlatformSettings
+            {
+                Fullscreen = options.Fullscreen ?? false,
+                CjkFontPath = paths.Shipped(CjkFontFile),
+                LatinFontPath = paths.Shipped(LatinFontFile),
+            });
+        using var host = new GameHost(hostOptions, platform);
+        GameBootstrap.Install(host, paths);
+        host.Run();
+        return 0;
+    }
+
+    private static FileLogSink? OpenFileLog(AppPaths paths)
+    {
+        try
+        {
+            var sink = new FileLogSink(Path.Combine(paths.LogFolder, "game.log"));
+            EngineLog.AddSink(sink);
+            return sink;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"No log file: {paths.LogFolder} is not writable ({ex.Message}).");
+            return null;
+        }
+    }
 }

@@ -10,5 +10,7 @@ public abstract class Drawable : Scene.Component
 
     internal long EnableSequence { get; set; }
 
-    protected internal abstract void Draw(IRenderer2D renderer);
+    internal void InvokeDraw(IRenderer2D renderer) => Draw(renderer);
+
+    protected abstract void Draw(IRenderer2D renderer);
 }

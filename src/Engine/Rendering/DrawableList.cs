@@ -36,7 +36,7 @@ internal sealed class DrawableList
             var d = items[i]!;
             try
             {
-                d.Draw(renderer);
+                d.InvokeDraw(renderer);
             }
             catch (Exception ex) when (!world.RethrowComponentErrors)
             {

@@ -23,7 +23,8 @@ public interface IRenderer2D
 
     void FillCircle(Vector2 center, float radius, Color color);
 
-    void FillEllipse(Vector2 center, Vector2 radii, Color color);
+    /// <summary>Fills an ellipse turned by <paramref name="rotationDegrees"/> about its centre.</summary>
+    void FillEllipse(Vector2 center, Vector2 radii, Color color, float rotationDegrees = 0f);
 
     void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
 

@@ -1,0 +1,108 @@
+using System.Globalization;
+using Engine.Hosting;
+
+namespace Desktop.CommandLine;
+
+/// <summary>
+/// Reads the executable's options. Both "--name value" and "--name=value" are accepted; anything
+/// unknown or malformed is a <see cref="UsageException"/> with a message that says what to write instead.
+/// </summary>
+public static class LaunchOptionsParser
+{
+    public const string Usage = """
+        Usage: SunflowerPromise [options]
+
+          --windowed             open in a window (default)
+          --fullscreen           open borderless fullscreen (F11 or Alt+Enter toggles while playing)
+          --data-dir DIR         keep saves and logs in DIR instead of the per-user data folder
+          --seed N               seed the random source (an integer) so a run can be repeated
+          --screenshot T:FILE    save a PNG of the frame at T seconds to FILE (repeatable)
+          --quit-after T         quit after T seconds
+          --headless             run without a window (for scripted runs; screenshots are off)
+          --help                 show this text
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        var shots = new List<ScreenshotRequest>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            string Value() => inlineValue ?? (i + 1 < args.Count ? args[++i] : throw new UsageException($"{name} needs a value."));
+            void NoValue()
+            {
+                if (inlineValue is not null)
+                    throw new UsageException($"{name} takes no value.");
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    NoValue();
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--headless":
+                    NoValue();
+                    options = options with { Headless = true };
+                    break;
+                case "--windowed" or "--fullscreen":
+                    NoValue();
+                    var wantFull = name == "--fullscreen";
+                    if (options.Fullscreen is { } already && already != wantFull)
+                        throw new UsageException("--windowed and --fullscreen cannot both be given.");
+                    options = options with { Fullscreen = wantFull };
+                    break;
+                case "--seed":
+                    options = options with { Seed = ParseInt(name, Value()) };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir))
+                        throw new UsageException("--data-dir needs a folder.");
+                    options = options with { DataDir = dir };
+                    break;
+                case "--quit-after":
+                    options = options with { QuitAfterSeconds = ParseSeconds(name, Value()) };
+                    break;
+                case "--screenshot":
+                    shots.Add(ParseShot(Value()));
+                    break;
+                default:
+                    throw new UsageException($"Unknown option '{args[i]}'.");
+            }
+        }
+        return options with { Screenshots = shots };
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        if (!arg.StartsWith('-'))
+            throw new UsageException($"Unexpected argument '{arg}'; options start with --.");
+        var eq = arg.IndexOf('=');
+        return eq < 0 ? (arg, null) : (arg[..eq], arg[(eq + 1)..]);
+    }
+
+    private static int ParseInt(string name, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw new UsageException($"{name} needs a whole number, not '{text}'.");
+
+    private static double ParseSeconds(string name, string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 && double.IsFinite(v)
+            ? v
+            : throw new UsageException($"{name} needs a number of seconds (0 or more), not '{text}'.");
+
+    private static ScreenshotRequest ParseShot(string text)
+    {
+        // The time comes first, so a Windows path with a drive letter ("2:C:\shot.png") still splits right.
+        var colon = text.IndexOf(':');
+        if (colon <= 0 || colon == text.Length - 1)
+            throw new UsageException($"--screenshot needs T:FILE (seconds, a colon, a PNG path), not '{text}'.");
+        var at = ParseSeconds("--screenshot", text[..colon]);
+        var path = text[(colon + 1)..];
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new UsageException($"--screenshot writes PNG files; '{path}' should end in .png.");
+        return new ScreenshotRequest(at, Path.GetFullPath(path));
+    }
+}

@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Scene;
+using Raylib_cs;
+
+namespace Desktop.Platform;
+
+/// <summary>
+/// The desktop window. The game draws into a fixed 1920×1080 render texture that is letterboxed into
+/// a resizable window; the mouse is mapped back into canvas pixels. F11 and Alt+Enter toggle
+/// borderless fullscreen; Escape is left to the game.
+/// </summary>
+public sealed unsafe class RaylibPlatform : IPlatform
+{
+    public static readonly Vector2 CanvasSize = new(1920, 1080);
+
+    private readonly RenderTexture2D canvas;
+    private readonly Shader shapeShader;
+    private readonly FontSet fonts;
+    private readonly RaylibRenderer renderer;
+    private bool hadFocus;
+    private bool firstFramePresented;
+    private Letterbox letterbox;
+
+    public RaylibPlatform(PlatformSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        var title = Encoding.UTF8.GetBytes(settings.Title + "\0");
+        fixed (byte* t = title)
+            Raylib.InitWindow(1280, 720, (sbyte*)t);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The game window could not be opened. An OpenGL 3.3 driver is needed (on Linux, Mesa's libgl1-mesa-dri).");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(settings.TargetFps);
+        Raylib.SetWindowMinSize(640, 360);
+        FitWindowToMonitor();
+        if (settings.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+
+        canvas = Raylib.LoadRenderTexture((int)CanvasSize.X, (int)CanvasSize.Y);
+        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        shapeShader = ShapeShader.Load();
+        fonts = new FontSet(settings.LatinFontPath, settings.CjkFontPath);
+        renderer = new RaylibRenderer(fonts, shapeShader, CanvasSize);
+        GlRenderer = ReadGlRenderer();
+        EngineLog.Info($"Window open: {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, GL renderer: {GlRenderer}.");
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Paused only after the window had focus once: a window manager-less display never gives it.</summary>
+    public bool HasFocus
+    {
+        get
+        {
+            var focused = Raylib.IsWindowFocused();
+            hadFocus |= focused;
+            return focused || !hadFocus;
+        }
+    }
+
+    public string GlRenderer { get; }
+
+    public float BeginFrame(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        var delta = Raylib.GetFrameTime();
+        if (!HasFocus)
+            Raylib.WaitTime(0.05); // keep a background window from spinning a core
+
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+
+        foreach (var (key, code) in KeyMap.Pairs)
+            input.SetKey(key, Raylib.IsKeyDown(code));
+
+        letterbox = Letterbox.Fit(CanvasSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        input.SetPointer(0, letterbox.ToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            input.AppendText(char.ConvertFromUtf32(c));
+        return delta;
+    }
+
+    public void Render(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        fonts.Pump();
+        Raylib.BeginTextureMode(canvas);
+        renderer.Begin();
+        world.Draw(renderer);
+        renderer.End();
+        Raylib.EndTextureMode();
+
+        letterbox = Letterbox.Fit(CanvasSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        // The canvas is opaque; copying it without blending keeps half-transparent edges from darkening.
+        Rlgl.DisableColorBlend();
+        var source = new Rectangle(0, 0, CanvasSize.X, -CanvasSize.Y);
+        var target = new Rectangle(letterbox.Target.X, letterbox.Target.Y, letterbox.Target.Width, letterbox.Target.Height);
+        Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndDrawing();
+
+        if (!firstFramePresented)
+        {
+            firstFramePresented = true;
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            EngineLog.Info($"First frame presented {sinceStart.TotalMilliseconds:F0} ms after process start.");
+        }
+    }
+
+    public void SaveScreenshot(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        int size;
+        var png = ".png\0"u8;
+        byte* data;
+        fixed (byte* type = png)
+            data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        Raylib.UnloadImage(image);
+        if (data == null)
+            throw new IOException($"The screenshot for '{path}' could not be encoded.");
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+                Directory.CreateDirectory(dir);
+            File.WriteAllBytes(path, new ReadOnlySpan<byte>(data, size));
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
+        EngineLog.Info($"Screenshot saved: {path}");
+    }
+
+    /// <summary>Blocks until every glyph asked for so far is packed (screenshot tests want final text).</summary>
+    public void FlushFonts()
+    {
+        while (!fonts.Ready)
+        {
+            Thread.Sleep(1);
+            fonts.Pump();
+        }
+        for (var size = 1; size <= 168; size++)
+            fonts.ForSize(size)?.Flush();
+    }
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        Raylib.UnloadShader(shapeShader);
+        Raylib.UnloadRenderTexture(canvas);
+        Raylib.CloseWindow();
+    }
+
+    private static void FitWindowToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mw = Raylib.GetMonitorWidth(monitor);
+        var mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0)
+            return;
+        // Largest 16:9 window that leaves room for the desktop's panels.
+        var width = Math.Min(mw * 85 / 100, mh * 85 / 100 * 16 / 9);
+        width = Math.Max(width, 960);
+        var height = width * 9 / 16;
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(Math.Max(0, (mw - width) / 2), Math.Max(0, (mh - height) / 2));
+    }
+
+    private static string ReadGlRenderer()
+    {
+        // GL_RENDERER; raylib does not wrap glGetString, so ask the GL library that raylib loaded.
+        try
+        {
+            var ptr = GlGetString(0x1F01);
+            return ptr == IntPtr.Zero ? "unknown" : System.Runtime.InteropServices.Marshal.PtrToStringUTF8(ptr) ?? "unknown";
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "unknown";
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glGetString")]
+    private static extern IntPtr GlGetString(uint name);
+}

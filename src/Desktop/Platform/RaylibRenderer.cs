@@ -1,0 +1,211 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Engine.Core.Color;
+
+namespace Desktop.Platform;
+
+/// <summary>
+/// Draws the engine's primitives with raylib into the game's render texture. Shapes go through the
+/// anti-aliasing shape shader; text through our glyph atlases. Switching between the two flushes
+/// raylib's batch, so the renderer only switches when the kind of primitive changes.
+/// </summary>
+internal sealed class RaylibRenderer(FontSet fonts, Shader shapeShader, Vector2 canvasSize) : IRenderer2D
+{
+    private const int CircleSegments = 48;
+    private static readonly (float Sin, float Cos)[] Unit = BuildUnitCircle();
+    private Mode mode;
+
+    private enum Mode
+    {
+        None,
+        Shapes,
+        Text,
+    }
+
+    public Vector2 CanvasSize { get; } = canvasSize;
+
+    public bool FontReady => fonts.Ready;
+
+    public void Begin()
+    {
+        mode = Mode.None;
+        // Mirrored quads (corners, flipped sprites) must not be culled.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void End()
+    {
+        SetMode(Mode.None);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Clear(EngineColor color) => Raylib.ClearBackground(ToRay(color));
+
+    public void FillRect(RectF rect, EngineColor color) => FillRectGradient(rect, color, color);
+
+    public void FillRectGradient(RectF rect, EngineColor top, EngineColor bottom)
+    {
+        SetMode(Mode.Shapes);
+        Rlgl.Begin(DrawMode.Quads);
+        Vertex(rect.X, rect.Y, 0, 0, top);
+        Vertex(rect.X, rect.Bottom, 0, 0, bottom);
+        Vertex(rect.Right, rect.Bottom, 0, 0, bottom);
+        Vertex(rect.Right, rect.Y, 0, 0, top);
+        Rlgl.End();
+    }
+
+    public void FillRoundedRect(RectF rect, float radius, EngineColor color)
+    {
+        var r = Math.Clamp(radius, 0f, Math.Min(rect.Width, rect.Height) / 2f);
+        if (r < 0.5f)
+        {
+            FillRect(rect, color);
+            return;
+        }
+        // A cross of two rectangles and four anti-aliased quarter circles.
+        FillRect(new RectF(rect.X + r, rect.Y, rect.Width - 2 * r, rect.Height), color);
+        FillRect(new RectF(rect.X, rect.Y + r, r, rect.Height - 2 * r), color);
+        FillRect(new RectF(rect.Right - r, rect.Y + r, r, rect.Height - 2 * r), color);
+        Corner(rect.X + r, rect.Y + r, -r, -r, color);
+        Corner(rect.Right - r, rect.Y + r, r, -r, color);
+        Corner(rect.X + r, rect.Bottom - r, -r, r, color);
+        Corner(rect.Right - r, rect.Bottom - r, r, r, color);
+    }
+
+    public void FillCircle(Vector2 center, float radius, EngineColor color) =>
+        FillEllipse(center, new Vector2(radius, radius), color);
+
+    public void FillEllipse(Vector2 center, Vector2 radii, EngineColor color, float rotationDegrees = 0f)
+    {
+        SetMode(Mode.Shapes);
+        var (s, c) = MathF.SinCos(rotationDegrees * MathF.PI / 180f);
+        var ax = new Vector2(c, s) * radii.X;
+        var ay = new Vector2(-s, c) * radii.Y;
+        Rlgl.Begin(DrawMode.Quads);
+        var p0 = center - ax - ay;
+        var p1 = center - ax + ay;
+        var p2 = center + ax + ay;
+        var p3 = center + ax - ay;
+        Vertex(p0.X, p0.Y, -1, -1, color);
+        Vertex(p1.X, p1.Y, -1, 1, color);
+        Vertex(p2.X, p2.Y, 1, 1, color);
+        Vertex(p3.X, p3.Y, 1, -1, color);
+        Rlgl.End();
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, EngineColor color)
+    {
+        SetMode(Mode.Shapes);
+        Rlgl.Begin(DrawMode.Triangles);
+        Vertex(a.X, a.Y, 0, 0, color);
+        Vertex(c.X, c.Y, 0, 0, color);
+        Vertex(b.X, b.Y, 0, 0, color);
+        Rlgl.End();
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, EngineColor color)
+    {
+        var d = to - from;
+        var len = d.Length();
+        if (len < 1e-4f)
+            return;
+        SetMode(Mode.Shapes);
+        var n = new Vector2(-d.Y, d.X) / len * (thickness / 2f);
+        Rlgl.Begin(DrawMode.Quads);
+        Vertex(from.X - n.X, from.Y - n.Y, 0, 0, color);
+        Vertex(from.X + n.X, from.Y + n.Y, 0, 0, color);
+        Vertex(to.X + n.X, to.Y + n.Y, 0, 0, color);
+        Vertex(to.X - n.X, to.Y - n.Y, 0, 0, color);
+        Rlgl.End();
+        // Round caps keep joined segments (strings, outlines) smooth.
+        FillCircle(from, thickness / 2f, color);
+        FillCircle(to, thickness / 2f, color);
+    }
+
+    public void DrawText(string text, Vector2 position, float size, EngineColor color)
+    {
+        var atlas = fonts.ForSize(size);
+        if (atlas is null || string.IsNullOrEmpty(text))
+            return;
+        atlas.Want(text);
+        if (!atlas.Ready)
+            return;
+        SetMode(Mode.Text);
+        var scale = size / atlas.PixelSize;
+        var tint = ToRay(color);
+        var x = position.X;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!atlas.TryGet(rune.Value, out var g))
+                continue;
+            if (rune.Value != ' ')
+            {
+                const float pad = 2f;
+                var src = new Rectangle(g.Source.X - pad, g.Source.Y - pad, g.Source.Width + 2 * pad, g.Source.Height + 2 * pad);
+                var dst = new Rectangle(x + (g.Offset.X - pad) * scale, position.Y + (g.Offset.Y - pad) * scale, src.Width * scale, src.Height * scale);
+                Raylib.DrawTexturePro(atlas.Texture, src, dst, Vector2.Zero, 0f, tint);
+            }
+            x += (g.Advance > 0 ? g.Advance : g.Source.Width) * scale;
+        }
+    }
+
+    public Vector2 MeasureText(string text, float size)
+    {
+        var atlas = fonts.ForSize(size);
+        if (atlas is null || string.IsNullOrEmpty(text))
+            return Vector2.Zero;
+        atlas.Want(text);
+        var scale = size / atlas.PixelSize;
+        var width = 0f;
+        foreach (var rune in text.EnumerateRunes())
+            if (atlas.TryGet(rune.Value, out var g))
+                width += (g.Advance > 0 ? g.Advance : g.Source.Width) * scale;
+        return new Vector2(width, size);
+    }
+
+    private static (float, float)[] BuildUnitCircle()
+    {
+        var pts = new (float, float)[CircleSegments];
+        for (var i = 0; i < CircleSegments; i++)
+            pts[i] = MathF.SinCos(i * MathF.Tau / CircleSegments);
+        return pts;
+    }
+
+    private void Corner(float cx, float cy, float dx, float dy, EngineColor color)
+    {
+        // A quad from the corner circle's centre outwards; coordinates run 0 → ±1 so the shader trims it round.
+        SetMode(Mode.Shapes);
+        Rlgl.Begin(DrawMode.Quads);
+        var sx = Math.Sign(dx);
+        var sy = Math.Sign(dy);
+        Vertex(cx, cy, 0, 0, color);
+        Vertex(cx, cy + dy, 0, sy, color);
+        Vertex(cx + dx, cy + dy, sx, sy, color);
+        Vertex(cx + dx, cy, sx, 0, color);
+        Rlgl.End();
+    }
+
+    private void SetMode(Mode wanted)
+    {
+        if (mode == wanted)
+            return;
+        if (mode == Mode.Shapes)
+            Raylib.EndShaderMode();
+        mode = wanted;
+        if (wanted == Mode.Shapes)
+        {
+            Raylib.BeginShaderMode(shapeShader);
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        }
+    }
+
+    private static void Vertex(float x, float y, float u, float v, EngineColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    private static Color ToRay(EngineColor c) => new(c.R, c.G, c.B, c.A);
+}
