@@ -1,0 +1,43 @@
+using Tests.Shared;
+using Xunit;
+
+namespace Game.Tests.Desktop;
+
+/// <summary>The executable as a player or a script starts it.</summary>
+public sealed class ExecutableTests
+{
+    [Theory]
+    [InlineData("--frobnicate")]
+    [InlineData("--seed=x")]
+    [InlineData("--screenshot", "nonsense")]
+    public void A_bad_command_line_prints_the_usage_and_exits_with_2(params string[] args)
+    {
+        var result = GameProcess.Run(args);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("Usage:", result.Error);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_cleanly()
+    {
+        var result = GameProcess.Run(["--help"]);
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("--screenshot T:FILE", result.Output);
+    }
+
+    [Fact]
+    public void A_headless_run_quits_on_time_and_writes_its_log_to_the_data_folder()
+    {
+        var data = Directory.CreateTempSubdirectory("sunflower-data-");
+        try
+        {
+            var result = GameProcess.Run(["--headless", "--quit-after", "0.5", "--seed", "3", "--data-dir", data.FullName]);
+            Assert.Equal(0, result.ExitCode);
+            Assert.True(File.Exists(Path.Combine(data.FullName, "logs", "game.log")));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Desktop.CommandLine;
+using Xunit;
+
+namespace Game.Tests.Desktop;
+
+public sealed class LaunchOptionsParserTests
+{
+    [Fact]
+    public void Reads_every_option_in_both_spellings()
+    {
+        var o = LaunchOptionsParser.Parse(
+            ["--seed", "7", "--data-dir=/tmp/x", "--quit-after", "2.5", "--screenshot", "1:a.png", "--screenshot=0.5:b.png", "--fullscreen", "--headless"]);
+
+        Assert.Equal(7, o.Seed);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal(2.5, o.QuitAfterSeconds);
+        Assert.True(o.Fullscreen);
+        Assert.True(o.Headless);
+        Assert.Equal([1.0, 0.5], o.Screenshots.Select(s => s.AtSeconds));
+        Assert.Equal(Path.GetFullPath("a.png"), o.Screenshots[0].Path);
+    }
+
+    [Fact]
+    public void A_screenshot_path_may_itself_hold_a_colon()
+    {
+        var o = LaunchOptionsParser.Parse(["--screenshot", "3:C:/shots/title.png"]);
+        Assert.Equal(3.0, o.Screenshots[0].AtSeconds);
+        Assert.EndsWith("title.png", o.Screenshots[0].Path);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "Unknown option")]
+    [InlineData("stray", "options start with --")]
+    [InlineData("--seed", "needs a value")]
+    [InlineData("--seed=abc", "whole number")]
+    [InlineData("--quit-after=-1", "seconds")]
+    [InlineData("--quit-after=NaN", "seconds")]
+    [InlineData("--screenshot=shot.png", "T:FILE")]
+    [InlineData("--screenshot=x:shot.png", "seconds")]
+    [InlineData("--screenshot=1:shot.jpg", ".png")]
+    [InlineData("--headless=yes", "takes no value")]
+    [InlineData("--data-dir=", "needs a folder")]
+    public void Malformed_input_says_what_is_wrong(string arg, string expected)
+    {
+        var ex = Assert.Throws<UsageException>(() => LaunchOptionsParser.Parse([arg]));
+        Assert.Contains(expected, ex.Message);
+    }
+
+    [Fact]
+    public void Windowed_and_fullscreen_together_is_an_error()
+    {
+        Assert.Throws<UsageException>(() => LaunchOptionsParser.Parse(["--windowed", "--fullscreen"]));
+        Assert.False(LaunchOptionsParser.Parse(["--windowed", "--windowed"]).Fullscreen);
+    }
+}
