@@ -117,7 +117,7 @@ public static class LogFormatter
     }
 
     private static bool IsList(IEnumerable sequence) =>
-        sequence is IList || Implements(sequence.GetType(), typeof(IList<>), typeof(IReadOnlyList<>));
+        sequence is IList;
 
     private static bool IsMap(IEnumerable sequence) =>
         Implements(sequence.GetType(), typeof(IDictionary<,>), typeof(IReadOnlyDictionary<,>));
