@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Core;
 using Engine.Diagnostics;
 using Framework.Extras.Utils;
@@ -32,7 +33,8 @@ public static partial class LogHelper
         if (!Logging)
             return;
         var (color, name) = Describe(level);
-        var line = "[" + SourceTag + "][" + name + "][" + Clock().ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + "]: " + msg;
+        var time = Clock().ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        var line = "[" + SourceTag + "][" + name + "][" + time + "]: " + msg;
         EngineLog.Write(ChannelOf(level), line.HtmlColor(color));
     }
 
@@ -43,7 +45,7 @@ public static partial class LogHelper
         LogLevel.Warn => (WarnColor, "Warn"),
         LogLevel.Error => (ErrorColor, "Error"),
         LogLevel.Fatal => (FatalColor, "Fatal"),
-        _ => throw new NotImplementedException(string.Format(System.Globalization.CultureInfo.InvariantCulture, "未定义的日志级别: {0}", level)),
+        _ => throw new NotImplementedException(string.Format(CultureInfo.InvariantCulture, "未定义的日志级别: {0}", level)),
     };
 
     private static LogChannel ChannelOf(LogLevel level) => level switch
