@@ -1,0 +1,19 @@
+using Engine.Core;
+
+namespace Framework.Extras.Utils;
+
+/// <summary>Rich-text helpers for lines shown in a console or a text box that understands colour tags.</summary>
+public static class TextExtensions
+{
+    /// <summary>Wraps the text in a colour tag with the colour written as RRGGBB (alpha is dropped).</summary>
+    public static string HtmlColor(this string? text, Color color) => Wrap(text, color.ToHexRgb());
+
+    /// <summary>Wraps the text in a colour tag; the colour string stands as given in place of RRGGBB.</summary>
+    public static string HtmlColor(this string? text, string color)
+    {
+        ArgumentNullException.ThrowIfNull(color);
+        return Wrap(text, color);
+    }
+
+    private static string Wrap(string? text, string hex) => "<color=#" + hex + ">" + text + "</color>";
+}
