@@ -14,10 +14,12 @@ public sealed class GameRandom
         random = new Random(seed);
     }
 
-    private static readonly GameRandom Fallback = new(Environment.TickCount);
+    // One per thread: System.Random breaks when threads share it.
+    [ThreadStatic]
+    private static GameRandom? fallback;
 
-    /// <summary>The running world's source, or a process-wide one when no world runs on this thread.</summary>
-    public static GameRandom Shared => Scene.World.Current?.Random ?? Fallback;
+    /// <summary>The running world's source, or this thread's own when no world runs on it.</summary>
+    public static GameRandom Shared => Scene.World.Current?.Random ?? (fallback ??= new GameRandom(Environment.TickCount ^ Environment.CurrentManagedThreadId));
 
     public int Seed { get; private set; }
 
