@@ -1,3 +1,4 @@
+using Framework.Event;
 using Framework.Timer;
 
 namespace Framework.Tests;
@@ -11,6 +12,7 @@ public abstract class FrameworkReset : IDisposable
 
     public virtual void Dispose()
     {
+        EventManager.Instance.Shutdown();
         TimerManager.Instance.Shutdown();
         TimerManager.Instance.TimeScale = 1f;
         GC.SuppressFinalize(this);
