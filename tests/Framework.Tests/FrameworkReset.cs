@@ -1,4 +1,5 @@
 using Framework.Event;
+using Framework.Fsm;
 using Framework.Timer;
 
 namespace Framework.Tests;
@@ -12,6 +13,7 @@ public abstract class FrameworkReset : IDisposable
 
     public virtual void Dispose()
     {
+        FsmManager.Instance.Shutdown();
         EventManager.Instance.Shutdown();
         TimerManager.Instance.Shutdown();
         TimerManager.Instance.TimeScale = 1f;
