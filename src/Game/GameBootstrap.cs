@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.IO;
 using Engine.Scene;
+using Framework.Extras.Module;
 using Game.Content.Title;
 
 namespace Game;
@@ -21,6 +22,8 @@ public static class GameBootstrap
 
     private static void BuildLaunchScene(Scene scene)
     {
+        // The launcher comes first: it starts the framework's timers, events and state machines.
+        new SceneObject("GameLauncher").AddComponent<GameLauncher>();
         var title = new SceneObject("TitleCard");
         title.AddComponent<TitleCard>();
     }

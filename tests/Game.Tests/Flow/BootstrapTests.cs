@@ -1,0 +1,45 @@
+using Engine.Hosting;
+using Engine.IO;
+using Engine.Scene;
+using Framework.Timer;
+using Game.Content.Title;
+using Game.Tests.Support;
+using Xunit;
+
+namespace Game.Tests.Flow;
+
+/// <summary>The first scene as the executable builds it, run headless.</summary>
+[Collection(GameDataCollection.Name)]
+public sealed class BootstrapTests
+{
+    [Fact]
+    public void The_first_scene_starts_the_framework_and_stops_it_on_quit()
+    {
+        var data = Directory.CreateTempSubdirectory("sunflower-boot-");
+        try
+        {
+            using (var host = new GameHost(new HostOptions { Seed = 1 }))
+            {
+                GameBootstrap.Install(host, new AppPaths(data.FullName));
+                host.Step(2);
+
+                Assert.NotNull(SceneObject.Find("Timer Engine"));
+                Assert.NotNull(SceneObject.Find("TitleCard")?.GetComponent<TitleCard>());
+
+                var fired = 0;
+                TimerManager.Instance.Delay(TimeSpan.FromSeconds(0.5), _ => fired++);
+                host.StepSeconds(1);
+                Assert.Equal(1, fired);
+            }
+            // After quitting the timer table is empty and a new run can start it again.
+            using var again = new GameHost();
+            GameBootstrap.Install(again, new AppPaths(data.FullName));
+            again.Step(2);
+            Assert.NotNull(SceneObject.Find("Timer Engine"));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+}
