@@ -3,6 +3,7 @@ using Framework.Core;
 
 namespace Framework.Tests.Core;
 
+[Collection(FrameworkCollection.Name)]
 public sealed class ReferencePoolTests
 {
     private sealed class Probe : IReference
