@@ -109,10 +109,10 @@ public sealed partial class World
         sceneBuilders[name](ActiveScene);
     }
 
+    /// <summary>Destroys roots until none is left, so objects that destroy hooks spawn in the scene go too.</summary>
     private static void DestroyRoots(Scene scene)
     {
-        for (var i = scene.RootObjects.Count - 1; i >= 0; i--)
-            if (i < scene.RootObjects.Count)
-                scene.RootObjects[i].DestroyImmediate();
+        while (scene.RootObjects.Count > 0)
+            scene.RootObjects[^1].DestroyImmediate();
     }
 }
