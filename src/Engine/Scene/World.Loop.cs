@@ -12,13 +12,24 @@ public sealed partial class World
         {
             startBatch.AddRange(pendingStart);
             pendingStart.Clear();
-            foreach (var c in startBatch)
+            var i = 0;
+            try
             {
-                c.QueuedForStart = false;
-                if (c.IsLive && c.State == ComponentState.Created)
-                    c.InvokeStart();
+                for (; i < startBatch.Count; i++)
+                {
+                    var c = startBatch[i];
+                    c.QueuedForStart = false;
+                    if (c.IsLive && c.State == ComponentState.Created)
+                        c.InvokeStart();
+                }
             }
-            startBatch.Clear();
+            finally
+            {
+                // A rethrown start error must not strand the rest of the batch: they start at the next start point.
+                for (i++; i < startBatch.Count; i++)
+                    pendingStart.Add(startBatch[i]);
+                startBatch.Clear();
+            }
         }
     }
 

@@ -11,6 +11,9 @@ internal sealed class FakePlatform(float frame, int closeAfterPolls) : IPlatform
 
     public HookLog? Log { get; set; }
 
+    /// <summary>When set, each rendered frame draws the world into it.</summary>
+    public Engine.Rendering.IRenderer2D? Renderer { get; set; }
+
     /// <summary>Poll numbers (1-based) during which the window is in the background.</summary>
     public HashSet<int> UnfocusedPolls { get; } = [];
 
@@ -37,6 +40,8 @@ internal sealed class FakePlatform(float frame, int closeAfterPolls) : IPlatform
     {
         Renders++;
         Log?.Add("render");
+        if (Renderer is not null)
+            world.Draw(Renderer);
     }
 
     public void SaveScreenshot(string path) => Screenshots.Add((World.Current!.Time.FrameCount, path));
