@@ -13,6 +13,6 @@ internal sealed class Box : Drawable
     {
         if (Fail)
             throw new InvalidOperationException("draw failed");
-        renderer.FillRect(new RectF(Mark, 0, 1, 1), Core.Color.White);
+        renderer.FillRect(new RectF(Mark, 0, 1, 1), Engine.Core.Color.White);
     }
 }

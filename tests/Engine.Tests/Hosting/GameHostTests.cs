@@ -156,7 +156,7 @@ public sealed class GameHostTests
         int[] Draw()
         {
             using var host = new GameHost(new HostOptions { Seed = 42 });
-            return [.. Enumerable.Range(0, 5).Select(_ => Core.GameRandom.Shared.Next(0, 1000))];
+            return [.. Enumerable.Range(0, 5).Select(_ => Engine.Core.GameRandom.Shared.Next(0, 1000))];
         }
         Assert.Equal(Draw(), Draw());
     }
