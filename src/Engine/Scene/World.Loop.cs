@@ -46,12 +46,16 @@ public sealed partial class World
     /// <summary>Carries out deferred destroys, then a pending scene load.</summary>
     internal void RunEndOfFrame()
     {
-        for (var i = 0; i < pendingComponentDestroys.Count; i++)
-            pendingComponentDestroys[i].DestroyImmediate();
-        pendingComponentDestroys.Clear();
-        for (var i = 0; i < pendingObjectDestroys.Count; i++)
-            pendingObjectDestroys[i].DestroyImmediate();
-        pendingObjectDestroys.Clear();
+        // Destroy hooks may ask for more destroys; those are carried out in this frame too.
+        while (pendingComponentDestroys.Count > 0 || pendingObjectDestroys.Count > 0)
+        {
+            for (var i = 0; i < pendingComponentDestroys.Count; i++)
+                pendingComponentDestroys[i].DestroyImmediate();
+            pendingComponentDestroys.Clear();
+            for (var i = 0; i < pendingObjectDestroys.Count; i++)
+                pendingObjectDestroys[i].DestroyImmediate();
+            pendingObjectDestroys.Clear();
+        }
 
         if (sceneToLoad is { } name)
         {
@@ -87,7 +91,10 @@ public sealed partial class World
         list.BeginPass();
         try
         {
-            for (var i = 0; i < list.Count; i++)
+            // Components that join during the pass (new, or switched off and on again) wait for the next
+            // pass: none is updated twice in a frame, and one that toggles itself cannot keep the pass going.
+            var count = list.Count;
+            for (var i = 0; i < count; i++)
             {
                 var c = list[i];
                 if (c is null || c.State != ComponentState.Started)

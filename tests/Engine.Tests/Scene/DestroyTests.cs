@@ -133,6 +133,24 @@ public sealed class DestroyTests
     }
 
     [Fact]
+    public void Destroys_asked_for_by_destroy_hooks_happen_in_the_same_frame()
+    {
+        using var host = TestHost.Create(out var log);
+        var shield = new SceneObject("shield").AddComponent<Recorder>();
+        var knight = new SceneObject("knight");
+        knight.AddComponent<Recorder>().WhenDestroyed = _ => shield.Destroy();
+        shield.WhenDestroyed = _ => new SceneObject("banner").Destroy();
+        host.Step();
+        log.Take();
+
+        knight.Destroy();
+        host.Step();
+        Assert.Equal(["knight:disabled", "knight:destroyed", "shield:disabled", "shield:destroyed"], log.Take()[^4..]);
+        Assert.True(shield.IsDestroyed);
+        Assert.Null(SceneObject.Find("banner"));
+    }
+
+    [Fact]
     public void A_component_added_while_its_object_is_torn_down_is_refused()
     {
         using var host = TestHost.Create(out var log);
