@@ -80,6 +80,32 @@ public sealed class TimeTests
     }
 
     [Theory]
+    [InlineData(nameof(Engine.Timing.Time.FixedDeltaTime), 0f)]
+    [InlineData(nameof(Engine.Timing.Time.FixedDeltaTime), -0.02f)]
+    [InlineData(nameof(Engine.Timing.Time.FixedDeltaTime), float.NaN)]
+    [InlineData(nameof(Engine.Timing.Time.MaxFrameDelta), -1f)]
+    [InlineData(nameof(Engine.Timing.Time.MaxFrameDelta), float.NaN)]
+    [InlineData(nameof(Engine.Timing.Time.MaxFixedStepsPerFrame), -1f)]
+    public void Settings_that_would_break_the_clock_are_refused(string setting, float value)
+    {
+        using var host = TestHost.Create(out _);
+        var time = host.Time;
+        var ex = Assert.Throws<ArgumentOutOfRangeException>(() =>
+        {
+            switch (setting)
+            {
+                case nameof(time.FixedDeltaTime): time.FixedDeltaTime = value; break;
+                case nameof(time.MaxFrameDelta): time.MaxFrameDelta = value; break;
+                default: time.MaxFixedStepsPerFrame = (int)value; break;
+            }
+        });
+        Assert.Contains(setting, ex.Message);
+        host.Step(3);
+        Assert.Equal(0.02f, time.FixedDeltaTime);
+        Assert.Equal(0.02f, time.UnscaledDeltaTime);
+    }
+
+    [Theory]
     [InlineData(2f, 2f)]
     [InlineData(0f, 0f)]
     [InlineData(-1f, 0f)]
