@@ -9,10 +9,15 @@ internal sealed class Box : Drawable
 
     public bool Fail { get; set; }
 
+    /// <summary>Switches itself off after drawing once (a one-frame flash).</summary>
+    public bool Once { get; set; }
+
     protected internal override void Draw(IRenderer2D renderer)
     {
         if (Fail)
             throw new InvalidOperationException("draw failed");
         renderer.FillRect(new RectF(Mark, 0, 1, 1), Engine.Core.Color.White);
+        if (Once)
+            Enabled = false;
     }
 }

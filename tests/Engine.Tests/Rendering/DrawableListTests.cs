@@ -51,6 +51,21 @@ public sealed class DrawableListTests
         Assert.Equal([9f], renderer.Filled);
     }
 
+    [Fact]
+    public void A_drawable_that_switches_itself_off_while_drawing_skips_no_other()
+    {
+        using var host = TestHost.Create(out _);
+        Box(1, order: 0).Once = true;
+        Box(2, order: 0).Once = true;
+        Box(3, order: 0);
+        var renderer = new RecordingRenderer();
+
+        host.World.Draw(renderer);
+        host.World.Draw(renderer);
+        Assert.Equal([1f, 2f, 3f, 3f], renderer.Filled);
+        Assert.Equal(1, host.World.Drawables.Count);
+    }
+
     private static Box Box(float mark, int order)
     {
         var box = new SceneObject($"box{mark}").AddComponent<Box>();
