@@ -111,6 +111,20 @@ public sealed class GameHostTests
     }
 
     [Fact]
+    public void Run_stops_after_the_frame_in_which_quit_is_requested()
+    {
+        using var host = TestHost.Create(out _);
+        new SceneObject("a").AddComponent<Recorder>().WhenUpdated = r =>
+        {
+            if (r.Time.FrameCount == 4)
+                host.RequestQuit();
+        };
+        host.Run();
+        Assert.Equal(4, host.Time.FrameCount);
+        Assert.Empty(host.World.ActiveScene.RootObjects);
+    }
+
+    [Fact]
     public void Run_with_a_window_holds_still_in_the_background_and_stops_when_closed()
     {
         var platform = new FakePlatform(0.02f, closeAfterPolls: 4);

@@ -118,6 +118,24 @@ public sealed class ComponentLifecycleTests
     }
 
     [Fact]
+    public void Components_under_an_inactive_parent_are_created_when_the_parent_activates()
+    {
+        using var host = TestHost.Create(out var log);
+        var parent = new SceneObject("p");
+        parent.SetActive(false);
+        var child = new SceneObject("c");
+        child.Transform.SetParent(parent.Transform);
+        var c = child.AddComponent<Recorder>();
+        host.Step();
+        Assert.Empty(log.Take());
+        Assert.Equal(ComponentState.Constructed, c.State);
+
+        parent.SetActive(true);
+        host.Step();
+        Assert.Equal(["c:created", "c:enabled", "c:started", "c:fixed", "c:update", "c:late"], log.Take());
+    }
+
+    [Fact]
     public void Deactivating_a_parent_disables_the_subtree_and_reactivating_restores_it()
     {
         using var host = TestHost.Create(out var log);
