@@ -44,6 +44,27 @@ public sealed class UpdatePassTests
         Assert.Equal(1, host.World.UpdateListenerCount);
     }
 
+    [Fact]
+    public void Toggling_while_paused_does_not_grow_the_lists()
+    {
+        using var host = TestHost.Create(out _);
+        var c = new SceneObject("a").AddComponent<Toggler>();
+        host.Step();
+        host.Time.TimeScale = 0;
+        host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10_000; i++)
+        {
+            c.Enabled = false;
+            c.Enabled = true;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.Time.TimeScale = 1;
+        host.Step();
+        Assert.Equal(1, host.World.UpdateListenerCount);
+        Assert.True(c.IsActiveAndEnabled);
+    }
+
     /// <summary>Counts its updates per frame and switches its target off and on again in each update.</summary>
     private sealed class Toggler : Component
     {
