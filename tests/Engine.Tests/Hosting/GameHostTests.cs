@@ -145,7 +145,7 @@ public sealed class GameHostTests
     {
         var platform = new FakePlatform(0.02f, closeAfterPolls: 2);
         platform.UnfocusedPolls.Add(2);
-        platform.OnPoll = input => { if (input.IsKeyDown(Key.A) == false) input.SetKey(Key.A, true); };
+        platform.OnPoll = input => input.SetKey(Key.A, true);
         using var host = new GameHost(new HostOptions(), platform);
         var released = false;
         host.Quitting += () => released = !host.Input.IsKeyDown(Key.A);

@@ -95,5 +95,8 @@ public sealed class InputStateTests
         var input = new InputState();
         var ex = Assert.Throws<ArgumentOutOfRangeException>(() => input.SetPointer(id, Vector2.Zero, true));
         Assert.Contains("0 to 9", ex.Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => input.GetPointer(id));
+        Assert.Throws<ArgumentOutOfRangeException>(() => input.WasPointerPressed(id));
+        Assert.Throws<ArgumentOutOfRangeException>(() => input.WasPointerReleased(id));
     }
 }
