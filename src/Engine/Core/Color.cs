@@ -14,7 +14,7 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
     {
         ArgumentNullException.ThrowIfNull(hex);
         var s = hex.StartsWith('#') ? hex[1..] : hex;
-        if ((s.Length != 6 && s.Length != 8) || !uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
+        if ((s.Length != 6 && s.Length != 8) || !uint.TryParse(s, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v))
             throw new FormatException($"'{hex}' is not a colour; write it as #RRGGBB or #RRGGBBAA.");
         return s.Length == 6
             ? new Color((byte)(v >> 16), (byte)(v >> 8), (byte)v)

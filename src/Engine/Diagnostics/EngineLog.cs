@@ -34,7 +34,17 @@ public static class EngineLog
         lock (Gate)
         {
             foreach (var sink in sinks)
-                sink.Write(channel, message);
+            {
+                try
+                {
+                    sink.Write(channel, message);
+                }
+                catch (Exception)
+                {
+                    // A broken sink (a full disk, a closed console) must not take the game down,
+                    // and the other sinks still get the line.
+                }
+            }
         }
     }
 }

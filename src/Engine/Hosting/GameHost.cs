@@ -66,9 +66,15 @@ public sealed class GameHost : IDisposable
     /// <summary>Runs frames until the game has run <paramref name="seconds"/> more seconds of real time.</summary>
     public void StepSeconds(double seconds)
     {
-        var end = Time.UnscaledTimeSinceStart + seconds - 1e-9;
-        while (Time.UnscaledTimeSinceStart < end)
+        var end = Time.UnscaledTimeSinceStart + seconds;
+        while (!Reached(Time.UnscaledTimeSinceStart, end))
+        {
+            var before = Time.UnscaledTimeSinceStart;
             RunFrame(Options.HeadlessFrameDelta);
+            if (Time.UnscaledTimeSinceStart <= before)
+                throw new InvalidOperationException(
+                    $"StepSeconds cannot advance: frames take no time (HeadlessFrameDelta is {Options.HeadlessFrameDelta}, MaxFrameDelta {Time.MaxFrameDelta}).");
+        }
     }
 
     /// <summary>Runs the loop until quit is requested, the window closes or the quit-after time passes.</summary>
@@ -123,7 +129,7 @@ public sealed class GameHost : IDisposable
                 Platform.Render(World);
                 TakeDueScreenshots();
             }
-            if (Options.QuitAfterSeconds is { } limit && Time.UnscaledTimeSinceStart >= limit - 1e-9)
+            if (Options.QuitAfterSeconds is { } limit && Reached(Time.UnscaledTimeSinceStart, limit))
                 QuitRequested = true;
         }
         finally
@@ -140,11 +146,19 @@ public sealed class GameHost : IDisposable
         if (shutDown)
             return;
         shutDown = true;
-        World.NotifyApplicationQuit();
-        Quitting?.Invoke();
-        World.DestroyAll();
-        if (ReferenceEquals(World.Current, World))
-            World.Current = null;
+        var previous = World.Current;
+        // Quit and destroy hooks may create or find objects: they must reach this host's world.
+        World.Current = World;
+        try
+        {
+            World.NotifyApplicationQuit();
+            Quitting?.Invoke();
+            World.DestroyAll();
+        }
+        finally
+        {
+            World.Current = ReferenceEquals(previous, World) ? null : previous;
+        }
     }
 
     public void Dispose()
@@ -152,6 +166,12 @@ public sealed class GameHost : IDisposable
         Shutdown();
         Platform?.Dispose();
     }
+
+    /// <summary>
+    /// Whether a clock summed from float frame lengths has reached a time: frames of 0.02 s add up to a
+    /// hair under 1 s after 50 frames, and that frame must count as the one that gets there.
+    /// </summary>
+    internal static bool Reached(double now, double target) => now >= target - (Math.Abs(target) * 1e-6 + 1e-9);
 
     private void RunSystems(FramePhase phase)
     {
@@ -162,7 +182,7 @@ public sealed class GameHost : IDisposable
 
     private void TakeDueScreenshots()
     {
-        while (pendingShots.Count > 0 && Time.UnscaledTimeSinceStart >= pendingShots[0].AtSeconds - 1e-9)
+        while (pendingShots.Count > 0 && Reached(Time.UnscaledTimeSinceStart, pendingShots[0].AtSeconds))
         {
             Platform!.SaveScreenshot(pendingShots[0].Path);
             pendingShots.RemoveAt(0);

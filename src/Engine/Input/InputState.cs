@@ -27,11 +27,11 @@ public sealed class InputState
 
     public bool WasKeyReleased(Key key) => !down[(int)key] && wasDown[(int)key];
 
-    public PointerState GetPointer(int id) => pointers[id];
+    public PointerState GetPointer(int id) => pointers[CheckId(id)];
 
-    public bool WasPointerPressed(int id) => pointers[id].IsDown && !pointerWasDown[id];
+    public bool WasPointerPressed(int id) => pointers[CheckId(id)].IsDown && !pointerWasDown[id];
 
-    public bool WasPointerReleased(int id) => !pointers[id].IsDown && pointerWasDown[id];
+    public bool WasPointerReleased(int id) => !pointers[CheckId(id)].IsDown && pointerWasDown[id];
 
     /// <summary>The mouse (pointer 0).</summary>
     public PointerState Mouse => pointers[0];
@@ -40,8 +40,7 @@ public sealed class InputState
 
     public void SetPointer(int id, Vector2 position, bool isDown)
     {
-        if ((uint)id >= MaxPointers)
-            throw new ArgumentOutOfRangeException(nameof(id), id, $"Pointer ids run from 0 to {MaxPointers - 1}.");
+        CheckId(id);
         pointers[id] = new PointerState(id, position, isDown, pointers[id].IsDown || isDown || pointers[id].IsPresent);
     }
 
@@ -55,6 +54,9 @@ public sealed class InputState
             pointerWasDown[i] = pointers[i].IsDown;
         TypedText = string.Empty;
     }
+
+    private static int CheckId(int id) =>
+        (uint)id < MaxPointers ? id : throw new ArgumentOutOfRangeException(nameof(id), id, $"Pointer ids run from 0 to {MaxPointers - 1}.");
 
     /// <summary>Releases every key and pointer (on focus loss, so nothing sticks down).</summary>
     public void ReleaseAll()

@@ -7,9 +7,11 @@ internal sealed class DrawableList
 {
     private Drawable?[] items = new Drawable?[64];
     private int count;
+    private int holes;
+    private bool drawing;
     private long sequence;
 
-    public int Count => count;
+    public int Count => count - holes;
 
     public void Add(Drawable drawable)
     {
@@ -24,6 +26,13 @@ internal sealed class DrawableList
         var index = Array.IndexOf(items, drawable, 0, count);
         if (index < 0)
             return;
+        if (drawing)
+        {
+            // Shifting now would make the draw loop skip the next drawable: leave a hole until it ends.
+            items[index] = null;
+            holes++;
+            return;
+        }
         Array.Copy(items, index + 1, items, index, count - index - 1);
         items[--count] = null;
     }
@@ -31,18 +40,42 @@ internal sealed class DrawableList
     public void Draw(IRenderer2D renderer, World world)
     {
         Sort();
-        for (var i = 0; i < count; i++)
+        drawing = true;
+        try
         {
-            var d = items[i]!;
-            try
+            // Drawables enabled while drawing (new, or switched off and on again) are drawn from the next frame.
+            var end = count;
+            for (var i = 0; i < end; i++)
             {
-                d.InvokeDraw(renderer);
-            }
-            catch (Exception ex) when (!world.RethrowComponentErrors)
-            {
-                Diagnostics.EngineLog.Error($"{d.GetType().Name} on '{d.Name}' failed to draw: {ex}");
+                if (items[i] is not { } d)
+                    continue;
+                try
+                {
+                    d.InvokeDraw(renderer);
+                }
+                catch (Exception ex) when (!world.RethrowComponentErrors)
+                {
+                    Diagnostics.EngineLog.Error($"{d.GetType().Name} on '{d.Name}' failed to draw: {ex}");
+                }
             }
         }
+        finally
+        {
+            drawing = false;
+            if (holes > 0)
+                Compact();
+        }
+    }
+
+    private void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < count; read++)
+            if (items[read] is { } d)
+                items[write++] = d;
+        Array.Clear(items, write, count - write);
+        count = write;
+        holes = 0;
     }
 
     private void Sort()

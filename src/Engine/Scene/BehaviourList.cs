@@ -1,8 +1,8 @@
 namespace Engine.Scene;
 
 /// <summary>
-/// The components that receive one per-frame hook. Removal leaves a hole that is compacted between
-/// passes, so a pass never breaks when hooks enable, disable or destroy components.
+/// The components that receive one per-frame hook. Removal leaves a hole that is compacted at the end
+/// of a pass or the start of the next, so a pass never breaks when hooks enable, disable or destroy components.
 /// </summary>
 internal sealed class BehaviourList(int slotIndex)
 {
@@ -18,6 +18,9 @@ internal sealed class BehaviourList(int slotIndex)
 
     public void Add(Component component)
     {
+        // A list whose pass does not run (fixed steps while paused) closes its holes here rather than growing.
+        if (Count == items.Length && holes > 0 && iterating == 0)
+            Compact();
         if (Count == items.Length)
             Array.Resize(ref items, items.Length * 2);
         component.ListSlots[slotIndex] = Count;
@@ -32,11 +35,15 @@ internal sealed class BehaviourList(int slotIndex)
         items[slot] = null;
         component.ListSlots[slotIndex] = -1;
         holes++;
-        if (iterating == 0)
-            Compact();
     }
 
-    public void BeginPass() => iterating++;
+    /// <summary>Closes holes left since the last pass (cheap removal when many objects go at once), then starts one.</summary>
+    public void BeginPass()
+    {
+        if (iterating == 0 && holes > 0)
+            Compact();
+        iterating++;
+    }
 
     public void EndPass()
     {

@@ -52,12 +52,17 @@ public abstract partial class Component
             if (enabled == value)
                 return;
             enabled = value;
-            if (State == ComponentState.Destroyed || SceneObject is null || !SceneObject.ActiveInHierarchy)
-                return;
-            if (value)
+            // Only a created component on an active object goes live; one not created yet is enabled when
+            // its object activates it, so no hook ever runs before OnCreated or a disable without an enable.
+            if (!value)
+            {
+                if (IsLive)
+                    Disable();
+            }
+            else if (!IsLive && State is ComponentState.Created or ComponentState.Started && SceneObject.ActiveInHierarchy)
+            {
                 Enable();
-            else
-                Disable();
+            }
         }
     }
 

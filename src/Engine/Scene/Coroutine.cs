@@ -20,4 +20,12 @@ public sealed class Coroutine
     internal IYieldInstruction? Waiting { get; set; }
 
     internal Coroutine? WaitingFor { get; set; }
+
+    /// <summary>Seconds left of a <see cref="WaitForSeconds"/>, timed here so one wait object can be shared.</summary>
+    internal double SecondsLeft { get; set; }
+
+    internal bool SecondsUnscaled { get; set; }
+
+    /// <summary>The frame in which the routine last stepped; it steps at most once a frame.</summary>
+    internal long SteppedFrame { get; set; } = -1;
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.ExceptionServices;
 using Engine.Diagnostics;
 
 namespace Engine.Scene;
@@ -10,6 +11,9 @@ namespace Engine.Scene;
 /// </summary>
 internal sealed class CoroutineRunner(World world)
 {
+    // Float frame lengths never add up exactly: 0.01 s twice falls a hair short of 0.02 s.
+    private const double WaitTolerance = 1e-6;
+
     private readonly List<Coroutine> running = [];
     private readonly List<Coroutine> added = [];
 
@@ -44,15 +48,26 @@ internal sealed class CoroutineRunner(World world)
             added.Clear();
         }
         var write = 0;
-        for (var i = 0; i < running.Count; i++)
+        var i = 0;
+        try
         {
-            var co = running[i];
-            if (!co.IsDone && !IsWaiting(co))
-                Advance(co);
-            if (!co.IsDone)
-                running[write++] = co;
+            for (; i < running.Count; i++)
+            {
+                var co = running[i];
+                if (!co.IsDone && co.SteppedFrame != world.Time.FrameCount && !IsWaiting(co))
+                    Advance(co);
+                if (!co.IsDone)
+                    running[write++] = co;
+            }
         }
-        running.RemoveRange(write, running.Count - write);
+        finally
+        {
+            // A rethrown error leaves the pass early: keep the routines not reached yet, once each.
+            for (i++; i < running.Count; i++)
+                if (!running[i].IsDone)
+                    running[write++] = running[i];
+            running.RemoveRange(write, running.Count - write);
+        }
     }
 
     private bool IsWaiting(Coroutine co)
@@ -63,9 +78,26 @@ internal sealed class CoroutineRunner(World world)
                 return true;
             co.WaitingFor = null;
         }
+        if (co.SecondsLeft > 0)
+        {
+            co.SecondsLeft -= co.SecondsUnscaled ? world.Time.UnscaledDeltaTime : world.Time.DeltaTime;
+            if (co.SecondsLeft > WaitTolerance)
+                return true;
+            co.SecondsLeft = 0;
+        }
         if (co.Waiting is { } wait)
         {
-            if (wait.KeepWaiting(world.Time))
+            bool keepWaiting;
+            try
+            {
+                keepWaiting = wait.KeepWaiting(world.Time);
+            }
+            catch (Exception ex)
+            {
+                Fail(co, ex);
+                return true;
+            }
+            if (keepWaiting)
                 return true;
             co.Waiting = null;
         }
@@ -75,6 +107,7 @@ internal sealed class CoroutineRunner(World world)
     /// <summary>Runs the routine to its next yield; false when it has ended.</summary>
     private bool Advance(Coroutine co)
     {
+        co.SteppedFrame = world.Time.FrameCount;
         while (co.Stack.Count > 0)
         {
             bool moved;
@@ -85,10 +118,7 @@ internal sealed class CoroutineRunner(World world)
             }
             catch (Exception ex)
             {
-                co.IsDone = true;
-                if (world.RethrowComponentErrors)
-                    throw;
-                EngineLog.Error($"A routine of {co.Owner.GetType().Name} on '{co.Owner.Name}' failed: {ex}");
+                Fail(co, ex);
                 return false;
             }
             if (co.IsDone)
@@ -101,6 +131,10 @@ internal sealed class CoroutineRunner(World world)
             switch (top.Current)
             {
                 case null:
+                    return true;
+                case WaitForSeconds seconds:
+                    co.SecondsLeft = seconds.Seconds;
+                    co.SecondsUnscaled = seconds.Unscaled;
                     return true;
                 case IYieldInstruction wait:
                     co.Waiting = wait;
@@ -117,5 +151,13 @@ internal sealed class CoroutineRunner(World world)
         }
         co.IsDone = true;
         return false;
+    }
+
+    private void Fail(Coroutine co, Exception ex)
+    {
+        co.IsDone = true;
+        if (world.RethrowComponentErrors)
+            ExceptionDispatchInfo.Throw(ex);
+        EngineLog.Error($"A routine of {co.Owner.GetType().Name} on '{co.Owner.Name}' failed: {ex}");
     }
 }

@@ -10,6 +10,7 @@ public sealed class SceneObject
 
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private bool tearingDown;
     private int layer;
 
     /// <summary>Creates a root object in the current world's active scene.</summary>
@@ -167,19 +168,29 @@ public sealed class SceneObject
     /// <summary>Destroys the object and its children now: children first, each component disabled then destroyed.</summary>
     public void DestroyImmediate()
     {
-        if (IsDestroyed)
+        if (IsDestroyed || tearingDown)
             return;
-        for (var i = Transform.ChildCount - 1; i >= 0; i--)
-            Transform.GetChild(i).SceneObject.DestroyImmediate();
-        for (var i = components.Count - 1; i >= 0; i--)
-            components[i].TearDown();
-        IsDestroyed = true;
-        IsDestroyPending = false;
-        ActiveInHierarchy = false;
-        if (Transform.Parent is not null)
-            Transform.SetParent(null, keepWorld: false);
-        Scene?.RemoveRoot(this);
-        Scene = null;
+        tearingDown = true;
+        try
+        {
+            // Hooks may destroy siblings, so the lists can shrink under the loops.
+            for (var i = Transform.ChildCount - 1; i >= 0; i--)
+                if (i < Transform.ChildCount)
+                    Transform.GetChild(i).SceneObject.DestroyImmediate();
+            for (var i = components.Count - 1; i >= 0; i--)
+                if (i < components.Count)
+                    components[i].TearDown();
+        }
+        finally
+        {
+            IsDestroyed = true;
+            IsDestroyPending = false;
+            ActiveInHierarchy = false;
+            if (Transform.Parent is not null)
+                Transform.SetParent(null, keepWorld: false);
+            Scene?.RemoveRoot(this);
+            Scene = null;
+        }
     }
 
     public override string ToString() => Name;
@@ -215,6 +226,9 @@ public sealed class SceneObject
     private Component Attach(Component component)
     {
         EnsureAlive();
+        // A component added by a destroy hook would otherwise stay live on a dead object.
+        if (tearingDown)
+            throw new InvalidOperationException($"The object '{Name}' is being destroyed; no component can be added to it.");
         component.SceneObject = this;
         component.Hooks = HookMaskCache.For(component.GetType());
         components.Add(component);

@@ -175,7 +175,7 @@ public sealed class Transform
         return false;
     }
 
-    /// <summary>Re-parents; with <paramref name="keepWorld"/> the object stays where it is on screen.</summary>
+    /// <summary>Re-parents; with <paramref name="keepWorld"/> the object stays where it is on screen, as large and as turned.</summary>
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
         if (ReferenceEquals(parent, Parent))
@@ -184,6 +184,7 @@ public sealed class Transform
             throw new InvalidOperationException($"Cannot parent '{SceneObject.Name}' under its own descendant '{parent.SceneObject.Name}'.");
         var worldPosition = Position;
         var worldRotation = Rotation;
+        var oldParentScale = Parent?.LossyScale ?? Vector2.One;
         var wasActive = SceneObject.ActiveInHierarchy;
 
         if (Parent is not null)
@@ -205,10 +206,20 @@ public sealed class Transform
         MarkDirty();
         if (keepWorld)
         {
+            KeepLossyScale(oldParentScale, parent?.LossyScale ?? Vector2.One);
             Position = worldPosition;
             Rotation = worldRotation;
         }
         SceneObject.OnHierarchyActiveMaybeChanged(wasActive);
+    }
+
+    /// <summary>Rescales so the object keeps its size on screen under a parent of another scale (a zero axis is left alone).</summary>
+    private void KeepLossyScale(Vector2 oldParentScale, Vector2 newParentScale)
+    {
+        var sx = newParentScale.X == 0f ? localScale.X : localScale.X * oldParentScale.X / newParentScale.X;
+        var sy = newParentScale.Y == 0f ? localScale.Y : localScale.Y * oldParentScale.Y / newParentScale.Y;
+        if (sx != localScale.X || sy != localScale.Y)
+            LocalScale = localScale with { X = sx, Y = sy };
     }
 
     private Vector2 EffectiveLocalScale()

@@ -12,13 +12,24 @@ public sealed partial class World
         {
             startBatch.AddRange(pendingStart);
             pendingStart.Clear();
-            foreach (var c in startBatch)
+            var i = 0;
+            try
             {
-                c.QueuedForStart = false;
-                if (c.IsLive && c.State == ComponentState.Created)
-                    c.InvokeStart();
+                for (; i < startBatch.Count; i++)
+                {
+                    var c = startBatch[i];
+                    c.QueuedForStart = false;
+                    if (c.IsLive && c.State == ComponentState.Created)
+                        c.InvokeStart();
+                }
             }
-            startBatch.Clear();
+            finally
+            {
+                // A rethrown start error must not strand the rest of the batch: they start at the next start point.
+                for (i++; i < startBatch.Count; i++)
+                    pendingStart.Add(startBatch[i]);
+                startBatch.Clear();
+            }
         }
     }
 
@@ -35,12 +46,16 @@ public sealed partial class World
     /// <summary>Carries out deferred destroys, then a pending scene load.</summary>
     internal void RunEndOfFrame()
     {
-        for (var i = 0; i < pendingComponentDestroys.Count; i++)
-            pendingComponentDestroys[i].DestroyImmediate();
-        pendingComponentDestroys.Clear();
-        for (var i = 0; i < pendingObjectDestroys.Count; i++)
-            pendingObjectDestroys[i].DestroyImmediate();
-        pendingObjectDestroys.Clear();
+        // Destroy hooks may ask for more destroys; those are carried out in this frame too.
+        while (pendingComponentDestroys.Count > 0 || pendingObjectDestroys.Count > 0)
+        {
+            for (var i = 0; i < pendingComponentDestroys.Count; i++)
+                pendingComponentDestroys[i].DestroyImmediate();
+            pendingComponentDestroys.Clear();
+            for (var i = 0; i < pendingObjectDestroys.Count; i++)
+                pendingObjectDestroys[i].DestroyImmediate();
+            pendingObjectDestroys.Clear();
+        }
 
         if (sceneToLoad is { } name)
         {
@@ -76,7 +91,10 @@ public sealed partial class World
         list.BeginPass();
         try
         {
-            for (var i = 0; i < list.Count; i++)
+            // Components that join during the pass (new, or switched off and on again) wait for the next
+            // pass: none is updated twice in a frame, and one that toggles itself cannot keep the pass going.
+            var count = list.Count;
+            for (var i = 0; i < count; i++)
             {
                 var c = list[i];
                 if (c is null || c.State != ComponentState.Started)
@@ -109,10 +127,10 @@ public sealed partial class World
         sceneBuilders[name](ActiveScene);
     }
 
+    /// <summary>Destroys roots until none is left, so objects that destroy hooks spawn in the scene go too.</summary>
     private static void DestroyRoots(Scene scene)
     {
-        for (var i = scene.RootObjects.Count - 1; i >= 0; i--)
-            if (i < scene.RootObjects.Count)
-                scene.RootObjects[i].DestroyImmediate();
+        while (scene.RootObjects.Count > 0)
+            scene.RootObjects[^1].DestroyImmediate();
     }
 }

@@ -8,15 +8,36 @@ public sealed class Time
 {
     private float timeScale = 1f;
     private float frameDelta;
+    private float fixedDeltaTime = 0.02f;
+    private int maxFixedStepsPerFrame = 5;
+    private float maxFrameDelta = 0.25f;
 
     /// <summary>Physics and fixed updates run every this many seconds of scaled time.</summary>
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set => fixedDeltaTime = value > 0f && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, $"{nameof(FixedDeltaTime)} must be a positive number of seconds.");
+    }
 
     /// <summary>Catch-up cap: a long frame runs at most this many fixed steps and drops the rest.</summary>
-    public int MaxFixedStepsPerFrame { get; set; } = 5;
+    public int MaxFixedStepsPerFrame
+    {
+        get => maxFixedStepsPerFrame;
+        set => maxFixedStepsPerFrame = value >= 1
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, $"{nameof(MaxFixedStepsPerFrame)} must be at least 1.");
+    }
 
     /// <summary>A frame longer than this (a stall, a debugger break) counts as this long.</summary>
-    public float MaxFrameDelta { get; set; } = 0.25f;
+    public float MaxFrameDelta
+    {
+        get => maxFrameDelta;
+        set => maxFrameDelta = value > 0f
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, $"{nameof(MaxFrameDelta)} must be a positive number of seconds.");
+    }
 
     /// <summary>Scaled seconds of the current frame; inside a fixed step, the fixed step.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : frameDelta * timeScale;

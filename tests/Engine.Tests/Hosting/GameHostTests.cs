@@ -1,0 +1,222 @@
+using System.Collections;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Scene;
+using Engine.Tests.Fixtures;
+using Xunit;
+
+namespace Engine.Tests.Hosting;
+
+public sealed class GameHostTests
+{
+    [Fact]
+    public void A_frame_runs_its_phases_and_systems_in_order()
+    {
+        var platform = new FakePlatform(0.04f, int.MaxValue);
+        using var host = new GameHost(new HostOptions { HeadlessFrameDelta = 0.04f }, platform);
+        var log = new HookLog();
+        platform.Log = log;
+        host.World.SetService(log);
+        foreach (var phase in Enum.GetValues<FramePhase>())
+            host.AddSystem(phase, new PhaseProbe(log, phase));
+        new SceneObject("a").AddComponent<Looper>();
+        var victim = new SceneObject("v");
+        victim.AddComponent<Mortal>();
+
+        host.Step();
+        log.Take();
+        victim.Destroy();
+        host.Step();
+
+        Assert.Equal(
+            ["a:fixed", "sys:FixedStep", "a:fixed", "sys:FixedStep",
+             "a:update", "a:coroutine", "sys:Update",
+             "a:late", "sys:LateUpdate", "sys:Tweens", "sys:Animators",
+             "v:disabled", "v:destroyed", "render"],
+            log.Take());
+    }
+
+    [Fact]
+    public void The_first_frame_starts_components_before_any_per_frame_hook()
+    {
+        using var host = TestHost.Create(out var log);
+        new SceneObject("a").AddComponent<Looper>();
+        host.Step();
+        Assert.Equal(["a:created", "a:enabled", "a:started", "a:coroutine", "a:fixed", "a:update", "a:late"], log.Take());
+        host.Step();
+        Assert.Equal(["a:fixed", "a:update", "a:coroutine", "a:late"], log.Take());
+    }
+
+    [Fact]
+    public void A_removed_system_no_longer_steps()
+    {
+        using var host = TestHost.Create(out var log);
+        var probe = new PhaseProbe(log, FramePhase.Update);
+        host.AddSystem(FramePhase.Update, probe);
+        host.Step();
+        host.RemoveSystem(FramePhase.Update, probe);
+        host.Step();
+        Assert.Single(probe.Seen);
+    }
+
+    [Theory]
+    [InlineData(1 / 120f, 1.0, 120)]
+    [InlineData(0.02f, 1.0, 50)]
+    [InlineData(0.02f, 0.03, 2)]
+    [InlineData(0.1f, 0.05, 1)]
+    [InlineData(1 / 60f, 0.5, 30)]
+    [InlineData(0.01f, 10.0, 1000)]
+    [InlineData(0.02f, 0.0, 0)]
+    public void StepSeconds_runs_frames_until_the_time_has_passed(float frame, double seconds, int expectedFrames)
+    {
+        using var host = new GameHost(new HostOptions { HeadlessFrameDelta = frame });
+        host.Step();
+        host.StepSeconds(seconds);
+        Assert.Equal(1 + expectedFrames, host.Time.FrameCount);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.01f)]
+    [InlineData(float.NaN)]
+    public void StepSeconds_refuses_frames_that_take_no_time(float frame)
+    {
+        using var host = new GameHost(new HostOptions { HeadlessFrameDelta = frame });
+        var ex = Assert.Throws<InvalidOperationException>(() => host.StepSeconds(1));
+        Assert.Contains("HeadlessFrameDelta", ex.Message);
+    }
+
+    [Theory]
+    [InlineData(0.02f, 1.0, 50)]
+    [InlineData(1 / 120f, 0.5, 60)]
+    [InlineData(0.1f, 0.25, 3)]
+    [InlineData(0.1f, 0.0, 1)]
+    public void Run_quits_after_the_given_time_and_shuts_down(float frame, double quitAfter, int expectedFrames)
+    {
+        var host = new GameHost(new HostOptions { HeadlessFrameDelta = frame, QuitAfterSeconds = quitAfter });
+        var log = new HookLog();
+        host.World.SetService(log);
+        var quitting = 0;
+        host.Quitting += () => { log.Add("quitting"); quitting++; };
+        new SceneObject("a").AddComponent<Mortal>();
+
+        host.Run();
+        Assert.Equal(expectedFrames, host.Time.FrameCount);
+        Assert.True(host.QuitRequested);
+        Assert.Equal(["a:quit", "quitting", "a:disabled", "a:destroyed"], log.Take());
+        Assert.Null(World.Current);
+
+        host.Dispose();
+        Assert.Equal(1, quitting);
+    }
+
+    [Fact]
+    public void Run_stops_after_the_frame_in_which_quit_is_requested()
+    {
+        using var host = TestHost.Create(out _);
+        new SceneObject("a").AddComponent<Recorder>().WhenUpdated = r =>
+        {
+            if (r.Time.FrameCount == 4)
+                host.RequestQuit();
+        };
+        host.Run();
+        Assert.Equal(4, host.Time.FrameCount);
+        Assert.Empty(host.World.ActiveScene.RootObjects);
+    }
+
+    [Fact]
+    public void Run_with_a_window_holds_still_in_the_background_and_stops_when_closed()
+    {
+        var platform = new FakePlatform(0.02f, closeAfterPolls: 4);
+        platform.UnfocusedPolls.UnionWith([2, 3]);
+        var host = new GameHost(new HostOptions(), platform);
+        host.Run();
+
+        Assert.Equal(2, host.Time.FrameCount);
+        Assert.Equal(0.04, host.Time.UnscaledTimeSinceStart, 1e-6);
+        Assert.Equal(4, platform.Renders);
+        host.Dispose();
+        Assert.True(platform.Disposed);
+        Assert.Null(World.Current);
+    }
+
+    [Fact]
+    public void Focus_loss_releases_held_input()
+    {
+        var platform = new FakePlatform(0.02f, closeAfterPolls: 2);
+        platform.UnfocusedPolls.Add(2);
+        platform.OnPoll = input => input.SetKey(Key.A, true);
+        using var host = new GameHost(new HostOptions(), platform);
+        var released = false;
+        host.Quitting += () => released = !host.Input.IsKeyDown(Key.A);
+        host.Run();
+        Assert.True(released);
+    }
+
+    [Fact]
+    public void Screenshots_are_taken_on_the_frame_their_time_is_reached()
+    {
+        var platform = new FakePlatform(0.02f, int.MaxValue);
+        var shots = new ScreenshotRequest[] { new(0.1, "b.png"), new(0.06, "a.png"), new(0.1, "c.png") };
+        using var host = new GameHost(new HostOptions { HeadlessFrameDelta = 0.02f, Screenshots = shots }, platform);
+        host.Step(10);
+        Assert.Equal([(3L, "a.png"), (5L, "b.png"), (5L, "c.png")], platform.Screenshots);
+        Assert.Equal(10, platform.Renders);
+    }
+
+    [Fact]
+    public void Seed_makes_the_world_random_source_repeatable()
+    {
+        int[] Draw()
+        {
+            using var host = new GameHost(new HostOptions { Seed = 42 });
+            return [.. Enumerable.Range(0, 5).Select(_ => Engine.Core.GameRandom.Shared.Next(0, 1000))];
+        }
+        Assert.Equal(Draw(), Draw());
+    }
+
+    [Fact]
+    public void Two_hosts_on_one_thread_keep_their_own_objects()
+    {
+        using var first = new GameHost();
+        var a = new SceneObject("a");
+        using var second = new GameHost();
+        var b = new SceneObject("b");
+        first.Step();
+        Assert.Same(second.World, World.Current);
+        Assert.Same(first.World, a.World);
+        Assert.Same(second.World, b.World);
+        Assert.Null(second.World.Find("a"));
+    }
+
+    /// <summary>Logs its updates and runs one routine that logs each step.</summary>
+    private sealed class Looper : Recorder
+    {
+        protected override void OnStarted()
+        {
+            base.OnStarted();
+            StartCoroutine(Loop());
+        }
+
+        private IEnumerator Loop()
+        {
+            while (true)
+            {
+                Write("coroutine");
+                yield return null;
+            }
+        }
+    }
+
+    /// <summary>Logs only its end.</summary>
+    private sealed class Mortal : Component
+    {
+        protected override void OnDisabled() => Log("disabled");
+
+        protected override void OnDestroyed() => Log("destroyed");
+
+        protected override void OnApplicationQuit() => Log("quit");
+
+        private void Log(string hook) => World.GetService<HookLog>().Add($"{Name}:{hook}");
+    }
+}
