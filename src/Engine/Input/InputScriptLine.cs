@@ -30,7 +30,7 @@ internal static class InputScriptLine
     public static (double Time, InputEvent Event) Parse(string line)
     {
         line = line.TrimStart();
-        var words = line.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var words = line.Trim().ToLowerInvariant().Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (words.Length < 2)
             throw new FormatException("a line needs a time and an event.");
         var time = Real(words[0]);
@@ -51,7 +51,7 @@ internal static class InputScriptLine
                 : throw new FormatException("the left mouse button is pointer 0: write 'pointer 0 down x y'."),
             "scroll" => Count(words, 3) ? InputEvent.Scroll((float)Real(words[2])) : default,
             "pad" => Pad(words),
-            "text" => InputEvent.Typed(Unescape(TextAfter(line, "text"))),
+            "text" => InputEvent.Typed(Unescape(TextAfterTwoWords(line))),
             _ => throw Expected("key, pointer, mouse, scroll, pad or text", words[1]),
         });
     }
@@ -99,10 +99,15 @@ internal static class InputScriptLine
 
     private static string Lower(PointerButton button) => button.ToString().ToLowerInvariant();
 
-    private static string TextAfter(string line, string word)
+    /// <summary>The text after "time text ", exactly as written (leading and trailing spaces are part of it).</summary>
+    private static string TextAfterTwoWords(string line)
     {
-        var start = line.IndexOf(word, line.IndexOf(' ', StringComparison.Ordinal), StringComparison.Ordinal) + word.Length;
-        return start < line.Length ? line[(start + 1)..] : string.Empty;
+        var afterTime = line.IndexOf(' ', StringComparison.Ordinal);
+        var keyword = afterTime;
+        while (keyword < line.Length && line[keyword] == ' ')
+            keyword++;
+        var afterKeyword = line.IndexOf(' ', keyword);
+        return afterKeyword < 0 ? string.Empty : line[(afterKeyword + 1)..];
     }
 
     private static string Unescape(string text)
