@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Scene;
 
 namespace Engine.Audio;
@@ -84,9 +85,9 @@ public sealed class AudioSource : Component
     /// <summary>Plays <see cref="Clip"/> from the start (a playing or paused clip restarts).</summary>
     public void Play()
     {
-        var s = RequireSystem();
-        if (clip is null)
+        if (!CanPlay(clip?.Name ?? "no clip") || clip is null)
             return;
+        var s = AudioSystem.Of(World);
         StopMain();
         voice = s.StartVoice(this, clip, oneShot: false, 1f, 0, initialGain: EffectiveGain);
         serial = voice < 0 ? 0 : s.VoiceAt(voice).Serial;
@@ -96,7 +97,9 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip oneShotClip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(oneShotClip);
-        var s = RequireSystem();
+        if (!CanPlay(oneShotClip.Name))
+            return;
+        var s = AudioSystem.Of(World);
         s.StartVoice(this, oneShotClip, oneShot: true, Math.Max(0f, volumeScale), 0, initialGain: EffectiveGain * Math.Max(0f, volumeScale));
     }
 
@@ -134,10 +137,12 @@ public sealed class AudioSource : Component
         voice = -1;
     }
 
-    private AudioSystem RequireSystem()
+    private bool CanPlay(string what)
     {
-        if (!IsActiveAndEnabled)
-            throw new InvalidOperationException($"Audio source '{Name}' cannot play: it is not active and enabled.");
-        return AudioSystem.Of(World);
+        AudioSystem.Of(World); // a world without audio is a set-up fault, reported at once
+        if (IsActiveAndEnabled)
+            return true;
+        EngineLog.Warning($"Audio source '{Name}' is not active and enabled, so '{what}' does not play.");
+        return false;
     }
 }

@@ -237,6 +237,49 @@ public sealed class AudioMixingTests
         Assert.Throws<ArgumentException>(() => new AudioSystem().Render(new float[3]));
     }
 
+    [Fact]
+    public void A_disabled_source_plays_nothing_and_says_why()
+    {
+        using var f = new AudioFixture();
+        var source = f.Source(Signals.Constant(0.5f, 1f), "sleeping_3c1");
+        using var log = new LogCapture("sleeping_3c1");
+        source.Enabled = false;
+
+        source.Play();
+        source.PlayOneShot(Signals.Constant(0.5f, 1f));
+
+        Assert.Equal(0f, Signals.Peak(Signals.Render(f.System, 0.05f)));
+        Assert.Equal(2, log.Lines.Count(l => l.Channel == Engine.Diagnostics.LogChannel.Warning));
+    }
+
+    [Fact]
+    public void Mixing_allocates_nothing_once_running()
+    {
+        using var f = new AudioFixture();
+        for (var i = 0; i < 16; i++)
+        {
+            var source = f.Source(Signals.Sine(200 + 30 * i, 0.5f, channels: 1 + (i % 2), rate: i % 3 == 0 ? 22050 : 48000));
+            source.Loop = true;
+            source.Pitch = 0.8f + 0.05f * i;
+            source.OutputAudioMixerGroup = f.Group(i % 2 == 0 ? "BGM" : "Sound");
+            source.Play();
+        }
+        var buffer = new float[960];
+        f.System.Render(buffer);
+        f.Host.Step();
+
+        var music = f.Group("BGM");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            music.Volume = (i & 1) == 0 ? 0.5f : 1f;
+            f.System.Render(buffer);
+        }
+        f.System.Step(f.Host.Time);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private sealed class RecordingOutput : IAudioOutput
     {
         private int asked;
