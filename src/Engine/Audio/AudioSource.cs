@@ -17,6 +17,7 @@ public sealed class AudioSource : Component
     private AudioClip? clip;
     private int voice = -1;
     private int serial;
+    private double startFrame;
 
     public AudioClip? Clip
     {
@@ -27,6 +28,7 @@ public sealed class AudioSource : Component
                 return;
             StopMain();
             clip = value;
+            startFrame = 0;
         }
     }
 
@@ -65,16 +67,23 @@ public sealed class AudioSource : Component
 
     public bool IsPaused => Mixer is { } s && s.Holds(voice, serial) && s.VoiceAt(voice).Paused;
 
-    /// <summary>The main clip's place in seconds of the clip; setting it seeks.</summary>
+    /// <summary>
+    /// The main clip's place in seconds of the clip. Setting it seeks a playing clip, or sets where
+    /// the next <see cref="Play"/> starts.
+    /// </summary>
     public float PlaybackTime
     {
-        get => clip is null || Mixer is not { } m || !m.Holds(voice, serial) ? 0f : (float)(m.VoiceAt(voice).Position / clip.SampleRate);
+        get => clip is null ? 0f
+            : Mixer is { } m && m.Holds(voice, serial) ? (float)(m.VoiceAt(voice).Position / clip.SampleRate)
+            : (float)(startFrame / clip.SampleRate);
         set
         {
             if (clip is null || !float.IsFinite(value) || value < 0f || value > clip.Length)
                 throw new ArgumentOutOfRangeException(nameof(value), value, $"Audio source '{Name}' can only seek within its clip.");
             if (Mixer is { } s && s.Holds(voice, serial))
                 s.VoiceAt(voice).Position = value * (double)clip.SampleRate;
+            else
+                startFrame = value * (double)clip.SampleRate;
         }
     }
 
@@ -82,14 +91,15 @@ public sealed class AudioSource : Component
 
     private AudioSystem? Mixer => SceneObject?.World.TryGetService<AudioSystem>();
 
-    /// <summary>Plays <see cref="Clip"/> from the start (a playing or paused clip restarts).</summary>
+    /// <summary>Plays <see cref="Clip"/> from the start, or from a place set beforehand (a playing or paused clip restarts).</summary>
     public void Play()
     {
         if (!CanPlay(clip?.Name ?? "no clip") || clip is null)
             return;
         var s = AudioSystem.Of(World);
         StopMain();
-        voice = s.StartVoice(this, clip, oneShot: false, 1f, 0, initialGain: EffectiveGain);
+        voice = s.StartVoice(this, clip, oneShot: false, 1f, startFrame, initialGain: EffectiveGain);
+        startFrame = 0;
         serial = voice < 0 ? 0 : s.VoiceAt(voice).Serial;
     }
 

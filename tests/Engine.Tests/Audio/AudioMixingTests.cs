@@ -188,6 +188,29 @@ public sealed class AudioMixingTests
     }
 
     [Fact]
+    public void Seeking_moves_a_playing_clip_or_sets_where_the_next_play_starts()
+    {
+        using var f = new AudioFixture();
+        var ramp = AudioClip.Create("ramp", 48000, 1, 48000, (start, span) =>
+        {
+            for (var i = 0; i < span.Length; i++)
+                span[i] = (start + i) / 48000f;
+        });
+        var source = f.Source(ramp);
+
+        source.PlaybackTime = 0.5f;
+        Assert.Equal(0.5f, source.PlaybackTime);
+        source.Play();
+        Assert.Equal(0.5f, Signals.Render(f.System, 0.001f)[0], 4);
+        source.PlaybackTime = 0.25f;
+        Assert.Equal(0.25f, Signals.Render(f.System, 0.001f)[0], 4);
+        source.Stop();
+        source.Play();
+        // Past the stopped playback's short fade-out, only the fresh start is heard.
+        Assert.Equal(300 / 48000f, Signals.Render(f.System, 0.01f)[300 * 2], 4);
+    }
+
+    [Fact]
     public void Without_an_output_playback_advances_with_game_time()
     {
         using var f = new AudioFixture();
