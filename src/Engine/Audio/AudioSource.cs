@@ -91,7 +91,10 @@ public sealed class AudioSource : Component
 
     private AudioSystem? Mixer => SceneObject?.World.TryGetService<AudioSystem>();
 
-    /// <summary>Plays <see cref="Clip"/> from the start, or from a place set beforehand (a playing or paused clip restarts).</summary>
+    /// <summary>
+    /// Plays <see cref="Clip"/> from the start, or from a place set beforehand (a playing or paused clip
+    /// restarts). With no clip there is nothing to play: a missing sound stays silent.
+    /// </summary>
     public void Play()
     {
         if (!CanPlay(clip?.Name ?? "no clip") || clip is null)
