@@ -1,5 +1,7 @@
+using Desktop.Audio;
 using Desktop.CommandLine;
 using Desktop.Platform;
+using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.IO;
@@ -66,6 +68,8 @@ public static class Program
                 LatinFontPath = paths.Shipped(LatinFontFile),
             });
         using var host = new GameHost(hostOptions, platform);
+        // The mixer closes its output when the host quits; with no sound device the game runs silent.
+        AudioSystem.Install(host, options.Headless ? null : RaylibAudioOutput.TryOpen());
         GameBootstrap.Install(host, paths);
         host.Run();
         return 0;

@@ -6,9 +6,11 @@ namespace Engine.Input;
 /// Keys and pointers as of the current frame. A backend (or a test, or a replay) writes the
 /// state between frames with <see cref="SetKey"/> and <see cref="SetPointer"/>; the host calls
 /// <see cref="EndFrame"/> after each frame, so "pressed" and "released" mean "changed since the previous frame".
-/// Pointer 0 is the mouse; positions are canvas pixels (1920×1080, y down).
+/// Pointer 0 is the mouse; positions are canvas pixels (1920×1080, y down). Beyond keys and pointers
+/// it keeps gestures per pointer (press position, movement, drags), further mouse buttons and the
+/// wheel, and a gamepad, from which the "Horizontal" and "Vertical" axes are read.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     public const int MaxPointers = 10;
 
@@ -41,7 +43,9 @@ public sealed class InputState
     public void SetPointer(int id, Vector2 position, bool isDown)
     {
         CheckId(id);
+        var before = pointers[id];
         pointers[id] = new PointerState(id, position, isDown, pointers[id].IsDown || isDown || pointers[id].IsPresent);
+        TrackGesture(id, before, pointers[id]);
     }
 
     public void AppendText(string text) => TypedText += text;
@@ -53,6 +57,8 @@ public sealed class InputState
         for (var i = 0; i < MaxPointers; i++)
             pointerWasDown[i] = pointers[i].IsDown;
         TypedText = string.Empty;
+        EndFrameGestures();
+        EndFrameDevices();
     }
 
     private static int CheckId(int id) =>
@@ -63,6 +69,11 @@ public sealed class InputState
     {
         Array.Clear(down);
         for (var i = 0; i < MaxPointers; i++)
+        {
+            var before = pointers[i];
             pointers[i] = pointers[i] with { IsDown = false };
+            TrackGesture(i, before, pointers[i]);
+        }
+        ReleaseDevices();
     }
 }
