@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld2D
         var length = direction.Length();
         if (!(length > 1e-6f) || !(distance > 0f) || !float.IsFinite(origin.X + origin.Y))
             return 0;
-        SyncTransformsToBodies();
+        SyncForQuery();
         rayLength = Math.Min(distance, MaxRayLength);
         var end = origin + direction / length * rayLength;
         rayMask = layerMask;
@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>The first collider on the masked layers that contains the point, or null.</summary>
     public Collider2D? OverlapPoint(Vector2 point, int layerMask)
     {
-        SyncTransformsToBodies();
+        SyncForQuery();
         foreach (var c in colliders)
             if ((layerMask & (1 << c.SceneObject.Layer)) != 0 && (QueriesHitTriggers || !c.IsTrigger) && c.OverlapPoint(point))
                 return c;

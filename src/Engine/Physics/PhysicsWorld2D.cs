@@ -23,11 +23,17 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     private readonly List<Collider2D> scratchColliders = [];
     private Vector2 gravity = new(0f, -9.81f);
     private int nextColliderId = 1;
+    private Time? clock;
+    private long syncedFrame = -1;
 
     public PhysicsWorld2D()
     {
         world = new AWorld(ToAether(gravity));
         world.ContactManager.ContactFilter = FilterContact;
+        // One thread: the solver's parallel paths allocate every step and make replays depend on timing.
+        world.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
+        world.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
+        world.ContactManager.CollideMultithreadThreshold = int.MaxValue;
         Layers.MatrixChanged += RefilterAll;
         rayCallback = OnRayHit;
         overlapCallback = OnOverlapCandidate;
@@ -59,7 +65,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         ArgumentNullException.ThrowIfNull(host);
         if (host.World.TryGetService<PhysicsWorld2D>() is { } existing)
             return existing;
-        var physics = new PhysicsWorld2D();
+        var physics = new PhysicsWorld2D { clock = host.Time };
         host.World.SetService(physics);
         host.AddSystem(FramePhase.FixedStep, physics);
         return physics;
@@ -254,8 +260,23 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     }
 
     /// <summary>Teleports bodies whose transform was moved by code since the last sync.</summary>
+    public void SyncTransforms() => SyncTransformsToBodies();
+
+    /// <summary>
+    /// Queries sync once per frame: objects moved since the last frame are seen, a move made earlier in
+    /// the same frame only after <see cref="SyncTransforms"/> (a sync costs a look at every body).
+    /// </summary>
+    internal void SyncForQuery()
+    {
+        if (clock is not null && clock.FrameCount == syncedFrame)
+            return;
+        SyncTransformsToBodies();
+    }
+
     internal void SyncTransformsToBodies()
     {
+        if (clock is not null)
+            syncedFrame = clock.FrameCount;
         foreach (var rb in bodies)
         {
             var t = rb.Transform;

@@ -50,9 +50,12 @@ public sealed class RaycastTests
         using var f = new PhysicsFixture();
         var balloon = PhysicsFixture.Make<CircleCollider2D>("balloon", new Vector2(5, 0));
         Assert.NotNull(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f));
-        balloon.Transform.Position = new Vector3(5, 3, 0);
+        balloon.Transform.Position = new Vector3(5, 3, 0); // moved by a tween at the end of a frame
+        f.Host.RunFrame(0.001f); // a frame without a fixed step
         Assert.Null(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f));
         balloon.Transform.LocalScale = new Vector3(8, 8, 1); // radius 4 now reaches the ray
+        Assert.Null(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f)); // same frame: not yet seen
+        Physics2D.SyncTransforms();
         Assert.NotNull(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f));
     }
 
