@@ -50,14 +50,14 @@ public sealed partial class Animator
     {
         if (controller is null || state is null)
             return;
-        foreach (var t in controller.AnyStateTransitions)
+        foreach (var t in controller.AnyStateList)
         {
             if (!t.CanTransitionToSelf && t.Destination == state.Name)
                 continue;
             if (Take(t))
                 return;
         }
-        foreach (var t in state.Transitions)
+        foreach (var t in state.TransitionList)
             if (Take(t))
                 return;
     }
@@ -71,7 +71,7 @@ public sealed partial class Animator
             if (normalized < exit)
                 return false;
         }
-        foreach (var c in t.Conditions)
+        foreach (var c in t.ConditionList)
         {
             if (controller!.GetParameter(c.Parameter) is not { } p || !c.Holds(values[p.Index]))
                 return false;
@@ -82,7 +82,7 @@ public sealed partial class Animator
             WarnOnce("state:" + t.Destination, $"A transition on '{Name}' leads to '{t.Destination}', which is not a state of its controller.");
             return false;
         }
-        foreach (var c in t.Conditions)
+        foreach (var c in t.ConditionList)
             if (controller.GetParameter(c.Parameter) is { Type: AnimatorParameterType.Trigger } p)
                 values[p.Index] = 0f;
         Enter(next, 0f);

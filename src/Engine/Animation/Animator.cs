@@ -94,7 +94,7 @@ public sealed partial class Animator : Component
         }
         if (version != stateVersion || !IsActiveAndEnabled)
             return;
-        foreach (var b in current.Behaviours)
+        foreach (var b in current.BehaviourList)
             b.OnStateUpdated(this, GetCurrentStateInfo());
     }
 
@@ -148,14 +148,14 @@ public sealed partial class Animator : Component
         if (previous is not null)
         {
             var info = GetCurrentStateInfo();
-            foreach (var b in previous.Behaviours)
+            foreach (var b in previous.BehaviourList)
                 b.OnStateExited(this, info);
         }
         state = next;
         stateTime = startTime;
         freshState = true;
         var entered = stateVersion;
-        foreach (var b in next.Behaviours)
+        foreach (var b in next.BehaviourList)
         {
             b.OnStateEntered(this, GetCurrentStateInfo());
             if (entered != stateVersion)

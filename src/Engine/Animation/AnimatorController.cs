@@ -23,6 +23,8 @@ public sealed class AnimatorController
     /// <summary>Transitions checked from whatever state is playing, before the state's own.</summary>
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyState;
 
+    internal List<AnimatorTransition> AnyStateList => anyState;
+
     public AnimatorState? DefaultState { get; private set; }
 
     public AnimatorState AddState(string name, AnimationClip? clip = null)

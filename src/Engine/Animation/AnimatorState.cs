@@ -23,6 +23,11 @@ public sealed class AnimatorState
 
     public IReadOnlyList<StateBehaviour> Behaviours => behaviours;
 
+    // The lists themselves, so the animator walks them without boxing an enumerator each step.
+    internal List<AnimatorTransition> TransitionList => transitions;
+
+    internal List<StateBehaviour> BehaviourList => behaviours;
+
     public AnimatorTransition AddTransition(string destination)
     {
         ArgumentException.ThrowIfNullOrEmpty(destination);

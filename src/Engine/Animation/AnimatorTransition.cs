@@ -14,6 +14,8 @@ public sealed class AnimatorTransition
 
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
+    internal List<AnimatorCondition> ConditionList => conditions;
+
     /// <summary>Fraction of the clip (1 = its end; 1.5 = half way into the second round of a loop), or null for none.</summary>
     public float? ExitTime { get; private set; }
 

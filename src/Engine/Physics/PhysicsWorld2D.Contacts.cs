@@ -104,8 +104,10 @@ public sealed partial class PhysicsWorld2D
             if (rb.Body!.BodyType != BodyType.Kinematic)
                 continue;
             rb.Body.GetTransform(out var xf);
-            foreach (var f in rb.Body.FixtureList)
+            var fixtures = rb.Body.FixtureList;
+            for (var i = 0; i < fixtures.Count; i++)
             {
+                var f = fixtures[i];
                 overlapProbe = f;
                 // Computed from the shape: the fixture's cached box lags behind a body moved by code.
                 f.Shape.ComputeAABB(out var box, ref xf, 0);

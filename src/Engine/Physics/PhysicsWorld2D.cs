@@ -228,8 +228,9 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     {
         for (var o = obj; o is not null; o = o.Parent)
         {
-            foreach (var c in o.Components)
-                if (c is Rigidbody2D { Body: not null, IsActiveAndEnabled: true } rb)
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody2D { Body: not null, IsActiveAndEnabled: true } rb)
                     return rb;
         }
         return null;

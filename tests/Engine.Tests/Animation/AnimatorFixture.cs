@@ -59,6 +59,14 @@ internal sealed class EventSink : Engine.Scene.Component
     }
 }
 
+/// <summary>Counts an event without allocating, for allocation checks.</summary>
+internal sealed class TickCounter : Engine.Scene.Component
+{
+    public int Ticks { get; private set; }
+
+    public void Tick() => Ticks++;
+}
+
 /// <summary>A stand-in for a renderer: a colour alpha and a picture that clips may drive.</summary>
 internal sealed class FakeSprite : Engine.Scene.Component, IAnimatable
 {

@@ -235,6 +235,33 @@ public sealed class AnimatorTests
         Assert.Contains("AnimatorSystem.Install", e.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_steady_step_of_playing_animators_allocates_nothing()
+    {
+        using var f = new AnimatorFixture();
+        var c = new AnimatorController().AddParameter("isMoving", AnimatorParameterType.Bool, 1f).AddParameter("hurt", AnimatorParameterType.Trigger);
+        var clip = new AnimationClip("Walk", 0.5f, loop: true)
+            .AddCurve("Body", AnimatedProperty.PositionY, AnimationCurve.Smooth(new(0f, 0f), new(0.25f, 0.1f), new(0.5f, 0f)))
+            .AddEvent(0.25f, "Tick");
+        c.AddState("Walk", clip).AddBehaviour(new StateHook()).AddTransition("Idle").WhenNot("isMoving");
+        c.AddState("Idle");
+        c.AddAnyStateTransition("Idle").When("hurt");
+        var counters = new List<TickCounter>();
+        for (var i = 0; i < 20; i++)
+        {
+            var (root, _, _) = AnimatorFixture.Actor(c);
+            counters.Add(root.AddComponent<TickCounter>());
+            new SceneObject("Body").Transform.SetParent(root.Transform);
+        }
+        f.Run(1f);
+        var system = f.Host.World.GetService<AnimatorSystem>();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            system.Step(f.Host.Time);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(counters, c => Assert.True(c.Ticks > 10));
+    }
+
     [Theory]
     [InlineData(CurveInterpolation.Linear, 0.5f, 1f)]
     [InlineData(CurveInterpolation.Constant, 0.99f, 0f)]
