@@ -354,7 +354,8 @@ public abstract class Tween
 
     private void EnsureNotStartedInSequence(string what)
     {
-        if (Parent is not null && Parent.Started)
-            throw new InvalidOperationException($"{what} cannot change a tween inside a sequence that has already started.");
+        // The sequence has already laid the tween out on its timeline.
+        if (Parent is not null)
+            throw new InvalidOperationException($"{what} must be called before the tween is added to a sequence.");
     }
 }

@@ -159,13 +159,15 @@ public sealed class TweenRunner : IFrameSystem
 
     private static void StepOne(Tween tween, Time time)
     {
-        if (!tween.IsActive || tween.IsNested || !tween.IsPlaying)
+        if (!tween.IsActive || tween.IsNested)
             return;
         if (tween.TargetDestroyed)
         {
-            tween.Kill();
+            tween.Kill(); // paused ones too, so nothing holds on to a destroyed object
             return;
         }
+        if (!tween.IsPlaying)
+            return;
         var done = tween.Advance(tween.IsUnscaled ? time.UnscaledDeltaTime : time.DeltaTime);
         if (done && tween.AutoKill && tween.IsActive)
             tween.Kill();

@@ -118,6 +118,7 @@ public sealed class SequenceTests
         var part = t.DOMoveX(1f, 1f);
         s.Append(part);
         Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(part));
+        Assert.Throws<InvalidOperationException>(() => part.SetLoops(2));
         Assert.Throws<InvalidOperationException>(() => s.Append(s));
         Assert.Throws<InvalidOperationException>(() => s.Append(t.DOMoveY(1f, 1f).SetLoops(-1)));
         f.Run(0.25f);

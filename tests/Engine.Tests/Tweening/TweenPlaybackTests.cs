@@ -166,10 +166,12 @@ public sealed class TweenPlaybackTests
         var t = f.NewTransform();
         var completed = false;
         var tween = t.DOMoveX(4f, 1f).OnComplete(() => completed = true);
+        var paused = t.DOScale(2f, 1f).Pause();
         f.Run(0.25f);
         t.SceneObject.Destroy();
         f.Run(2f);
         Assert.False(tween.IsActive);
+        Assert.False(paused.IsActive);
         Assert.False(completed);
         Assert.Equal(0, f.Runner.ActiveCount);
         Assert.Throws<InvalidOperationException>(() => t.DOMoveX(1f, 1f));
