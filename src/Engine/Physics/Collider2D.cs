@@ -75,6 +75,33 @@ public abstract class Collider2D : Component
     /// <summary>Whether the collider is in the physics world now.</summary>
     public bool IsInWorld => Body is not null;
 
+    /// <summary>The world box around the shape as the physics world holds it (empty at the object's position when out of the world).</summary>
+    public Bounds2D Bounds
+    {
+        get
+        {
+            if (Body is not { } body || Fixtures.Count == 0)
+            {
+                var p = Transform.Position;
+                return new Bounds2D(new Vector2(p.X, p.Y), new Vector2(p.X, p.Y));
+            }
+            body.GetTransform(out var xf);
+            Bounds2D? total = null;
+            foreach (var f in Fixtures)
+            {
+                for (var child = 0; child < f.Shape.ChildCount; child++)
+                {
+                    f.Shape.ComputeAABB(out var box, ref xf, child);
+                    // Polygons carry a thin skin in the solver; the outline is what callers mean.
+                    var skin = f.Shape is nkast.Aether.Physics2D.Collision.Shapes.PolygonShape ? new Vector2(f.Shape.Radius) : Vector2.Zero;
+                    var b = new Bounds2D(PhysicsWorld2D.FromAether(box.LowerBound) + skin, PhysicsWorld2D.FromAether(box.UpperBound) - skin);
+                    total = total is { } t ? t.Encapsulate(b) : b;
+                }
+            }
+            return total!.Value;
+        }
+    }
+
     /// <summary>Whether the world point lies inside the shape.</summary>
     public bool OverlapPoint(Vector2 point)
     {

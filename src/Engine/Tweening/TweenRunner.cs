@@ -11,8 +11,10 @@ namespace Engine.Tweening;
 public sealed class TweenRunner : IFrameSystem
 {
     private readonly List<Tween> active = new(256);
-    private readonly Stack<Tweener> tweenerPool = new();
-    private readonly Stack<Sequence> sequencePool = new();
+    // First in, first out: a finished tween waits as long as possible before it is handed out again,
+    // so a stale reference someone forgot to drop is unlikely to reach a new tween.
+    private readonly Queue<Tweener> tweenerPool = new();
+    private readonly Queue<Sequence> sequencePool = new();
     private bool stepping;
 
     /// <summary>Root tweens being played or held (nested ones play through their sequence).</summary>
@@ -66,7 +68,7 @@ public sealed class TweenRunner : IFrameSystem
 
     public Sequence CreateSequence()
     {
-        var s = sequencePool.Count > 0 ? sequencePool.Pop() : new Sequence();
+        var s = sequencePool.Count > 0 ? sequencePool.Dequeue() : new Sequence();
         s.Runner = this;
         s.Setup();
         active.Add(s);
@@ -144,15 +146,15 @@ public sealed class TweenRunner : IFrameSystem
 
     internal Tweener CreateTweener()
     {
-        var t = tweenerPool.Count > 0 ? tweenerPool.Pop() : new Tweener();
+        var t = tweenerPool.Count > 0 ? tweenerPool.Dequeue() : new Tweener();
         t.Runner = this;
         active.Add(t);
         return t;
     }
 
-    internal void Return(Tweener tweener) => tweenerPool.Push(tweener);
+    internal void Return(Tweener tweener) => tweenerPool.Enqueue(tweener);
 
-    internal void Return(Sequence sequence) => sequencePool.Push(sequence);
+    internal void Return(Sequence sequence) => sequencePool.Enqueue(sequence);
 
     private static bool Matches(Tween t, object targetOrId) =>
         ReferenceEquals(t.Target, targetOrId) || Equals(t.Id, targetOrId);

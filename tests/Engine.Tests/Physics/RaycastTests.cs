@@ -72,6 +72,8 @@ public sealed class RaycastTests
         Assert.Equal(-0.5f, Physics2D.Raycast(new Vector2(5, 5), -Vector2.UnitY, 10f)!.Value.Point.Y, 0.001f);
         Assert.Equal(1f, Physics2D.Raycast(new Vector2(5.75f, 5), -Vector2.UnitY, 10f)!.Value.Point.Y, 0.001f);
         Assert.Same(poly, Physics2D.OverlapPoint(new Vector2(4.25f, 0.5f)));
+        Assert.Equal(new Bounds2D(new Vector2(4, -1), new Vector2(6, 1)), poly.Bounds);
+        Assert.Equal(new Vector2(6, 0), poly.Bounds.ClosestPoint(new Vector2(9, 0)));
         Assert.Null(Physics2D.OverlapPoint(new Vector2(5f, 0.5f)));
     }
 
