@@ -46,7 +46,8 @@ public class PhysicsBenchmarks
                 ((CircleCollider2D)c).Radius = 0.3f;
             var rb = o.AddComponent<Rigidbody2D>();
             rb.AngularDrag = 0f;
-            rb.Velocity = new Vector2(random.NextSingle() * 6 - 3, random.NextSingle() * 6 - 3);
+            rb.CanSleep = false; // the worst case: every body awake every step
+            rb.Velocity = new Vector2(random.NextSingle() * 8 - 4, random.NextSingle() * 8 - 4);
         }
         for (var x = -20; x <= 20; x += 2)
             for (var y = -8; y <= 8; y += 2)

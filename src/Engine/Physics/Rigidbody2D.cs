@@ -19,6 +19,7 @@ public sealed class Rigidbody2D : Component
     private float drag;
     private float angularDrag = 0.05f;
     private float? mass;
+    private bool canSleep = true;
 
     internal Body? Body { get; set; }
 
@@ -116,6 +117,18 @@ public sealed class Rigidbody2D : Component
 
     public bool IsAwake => Body?.Awake ?? false;
 
+    /// <summary>Whether the body may fall asleep once it has been still a while (it wakes when touched or moved).</summary>
+    public bool CanSleep
+    {
+        get => canSleep;
+        set
+        {
+            canSleep = value;
+            if (Body is not null)
+                Body.SleepingAllowed = value;
+        }
+    }
+
     public void WakeUp()
     {
         if (Body is not null)
@@ -183,6 +196,7 @@ public sealed class Rigidbody2D : Component
     internal void ApplySettings(Body body)
     {
         body.FixedRotation = freezeRotation;
+        body.SleepingAllowed = canSleep;
         body.LinearDamping = drag;
         body.AngularDamping = angularDrag;
         body.LinearVelocity = PhysicsWorld2D.ToAether(velocity);

@@ -59,6 +59,21 @@ public sealed class RigidbodyTests
         Assert.Equal(0f, frozen.Transform.Rotation);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_resting_body_falls_asleep_unless_told_not_to(bool canSleep, bool awakeAfter)
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Ground();
+        var rb = PhysicsFixture.Ball("ball", new Vector2(0, 0.76f));
+        rb.CanSleep = canSleep;
+        f.Steps(150);
+        Assert.Equal(awakeAfter, rb.IsAwake);
+        rb.AddForce(new Vector2(1, 0), ForceMode2D.Impulse);
+        Assert.True(rb.IsAwake);
+    }
+
     [Fact]
     public void Moving_the_transform_by_code_teleports_the_body()
     {
