@@ -1,7 +1,6 @@
 using Desktop.Audio;
 using Desktop.CommandLine;
 using Desktop.Platform;
-using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.IO;
@@ -69,8 +68,7 @@ public static class Program
             });
         using var host = new GameHost(hostOptions, platform);
         // The mixer closes its output when the host quits; with no sound device the game runs silent.
-        AudioSystem.Install(host, options.Headless ? null : RaylibAudioOutput.TryOpen());
-        GameBootstrap.Install(host, paths);
+        GameBootstrap.Install(host, paths, options.Headless ? null : RaylibAudioOutput.TryOpen());
         host.Run();
         return 0;
     }

@@ -1,6 +1,10 @@
+using Engine.Animation;
+using Engine.Audio;
 using Engine.Hosting;
 using Engine.IO;
+using Engine.Physics;
 using Engine.Scene;
+using Engine.Tweening;
 using Framework.Extras.Module;
 using Game.Content.Title;
 
@@ -11,10 +15,18 @@ public static class GameBootstrap
 {
     public const string LaunchScene = "Launch";
 
-    public static void Install(GameHost host, AppPaths paths)
+    /// <summary>
+    /// Installs the engine's systems in frame order (physics in the fixed steps, tweens, animators, then
+    /// the mixer so sounds fired by animation events play in the same frame) and the game's scenes.
+    /// </summary>
+    public static void Install(GameHost host, AppPaths paths, IAudioOutput? audioOutput = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(paths);
+        PhysicsWorld2D.Install(host);
+        TweenRunner.Install(host);
+        AnimatorSystem.Install(host);
+        AudioSystem.Install(host, audioOutput);
         host.World.SetService(paths);
         host.World.RegisterScene(LaunchScene, BuildLaunchScene);
         host.World.LoadScene(LaunchScene);

@@ -1,6 +1,10 @@
+using Engine.Animation;
+using Engine.Audio;
 using Engine.Hosting;
 using Engine.IO;
+using Engine.Physics;
 using Engine.Scene;
+using Engine.Tweening;
 using Framework.Timer;
 using Game.Content.Title;
 using Game.Tests.Support;
@@ -25,6 +29,11 @@ public sealed class BootstrapTests
 
                 Assert.NotNull(SceneObject.Find("Timer Engine"));
                 Assert.NotNull(SceneObject.Find("TitleCard")?.GetComponent<TitleCard>());
+                // The engine's systems are there for the game to use.
+                Assert.NotNull(host.World.TryGetService<TweenRunner>());
+                Assert.NotNull(host.World.TryGetService<PhysicsWorld2D>());
+                Assert.NotNull(host.World.TryGetService<AnimatorSystem>());
+                Assert.NotNull(host.World.TryGetService<AudioSystem>());
 
                 var fired = 0;
                 TimerManager.Instance.Delay(TimeSpan.FromSeconds(0.5), _ => fired++);
