@@ -71,7 +71,10 @@ public sealed partial class SequenceDirector : Component
         }
     }
 
-    /// <summary>Binds <paramref name="track"/> to an object of its binding type, or a scene object that has such a component.</summary>
+    /// <summary>
+    /// Binds <paramref name="track"/> to an object of its binding type, or a scene object that has such a
+    /// component. Bindings are read when playback starts: a change while playing counts from the next <see cref="Play()"/>.
+    /// </summary>
     public void SetBinding(Track track, object? target)
     {
         ArgumentNullException.ThrowIfNull(track);

@@ -52,10 +52,9 @@ public sealed class BuiltInTrackTests
         walk.Speed = 2;
         walk.ClipIn = 0.1;
         var director = new SceneObject("director").AddComponent<SequenceDirector>();
+        director.SetBinding(track, hero.SceneObject);
         director.Play(sequence);
-        director.SetBinding(track, hero);
-        director.Stop();
-        director.Play();
+        Assert.Equal(["Idle 0 1"], hero.Samples);
         hero.Samples.Clear();
 
         director.Advance(0.75);
