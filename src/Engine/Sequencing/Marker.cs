@@ -16,6 +16,9 @@ public class Marker
             : throw new ArgumentOutOfRangeException(nameof(value), value, "A marker's time must be a finite time of 0 or more.");
     }
 
+    /// <summary>A name receivers may tell markers apart by.</summary>
+    public string Id { get; set; } = "";
+
     /// <summary>Fire only on the first pass until the director is stopped (not again on each loop).</summary>
     public bool EmitOnce { get; set; }
 

@@ -21,6 +21,7 @@ public sealed class TypewriterText : Drawable
     private float laidOutSize;
     private float laidOutWidth;
     private float laidOutSpacing;
+    private float laidOutAlignment;
 
     public Typewriter Typewriter { get; } = new();
 
@@ -34,6 +35,12 @@ public sealed class TypewriterText : Drawable
 
     /// <summary>Wrap width in canvas pixels; 0 wraps only at '\n'. Chinese text may break between any two characters.</summary>
     public float MaxWidth { get; set; }
+
+    /// <summary>
+    /// Where each line sits across the wrap width: 0 left, 0.5 centred, 1 right (with no wrap width, about
+    /// the object's position). Lines are placed as laid out for the whole text, so they do not shift while typing.
+    /// </summary>
+    public float Alignment { get; set; }
 
     /// <summary>Reveal on real time, so the text types on while the game's time scale is 0.</summary>
     public bool UseUnscaledTime { get; set; }
@@ -82,12 +89,14 @@ public sealed class TypewriterText : Drawable
 
     private void Layout(MarkupText markup, IRenderer2D renderer)
     {
-        if (ReferenceEquals(markup, laidOut) && laidOutSize == FontSize && laidOutWidth == MaxWidth && laidOutSpacing == LineSpacing)
+        if (ReferenceEquals(markup, laidOut) && laidOutSize == FontSize && laidOutWidth == MaxWidth
+            && laidOutSpacing == LineSpacing && laidOutAlignment == Alignment)
             return;
         laidOut = markup;
         laidOutSize = FontSize;
         laidOutWidth = MaxWidth;
         laidOutSpacing = LineSpacing;
+        laidOutAlignment = Alignment;
         var text = markup.Text;
         if (glyphs.Length < text.Length)
         {
@@ -95,6 +104,7 @@ public sealed class TypewriterText : Drawable
             offsets = new Vector2[text.Length];
         }
         float x = 0, y = 0, lineHeight = FontSize * LineSpacing;
+        var lineStart = 0;
         for (var i = 0; i < text.Length; i++)
         {
             var pair = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
@@ -102,6 +112,8 @@ public sealed class TypewriterText : Drawable
             if (text[i] == '\n')
             {
                 offsets[i] = new Vector2(x, y);
+                Align(lineStart, i, x);
+                lineStart = i + 1;
                 x = 0;
                 y += lineHeight;
                 continue;
@@ -109,6 +121,8 @@ public sealed class TypewriterText : Drawable
             var advance = renderer.MeasureText(glyphs[i], FontSize).X;
             if (MaxWidth > 0 && x > 0 && x + advance > MaxWidth)
             {
+                Align(lineStart, i, x);
+                lineStart = i;
                 x = 0;
                 y += lineHeight;
             }
@@ -120,6 +134,17 @@ public sealed class TypewriterText : Drawable
                 offsets[i] = offsets[i - 1];
             }
         }
+        Align(lineStart, text.Length, x);
+    }
+
+    /// <summary>Shifts the characters [start, end) of one line of width <paramref name="width"/> by the alignment.</summary>
+    private void Align(int start, int end, float width)
+    {
+        var shift = ((MaxWidth > 0 ? MaxWidth : 0) - width) * Alignment;
+        if (shift == 0)
+            return;
+        for (var i = start; i < end; i++)
+            offsets[i].X += shift;
     }
 
     /// <summary>A fixed pseudo-random offset in [-1, 1]² per character and time step: no shared random state is drawn from.</summary>

@@ -67,6 +67,25 @@ public sealed class TypewriterTextTests
         Assert.Equal(new Color(255, 0, 0, 128), r.Drawn[2].Color);
     }
 
+    [Theory]
+    [InlineData(1f, 50f, new float[] { 30, 40, 20, 30, 40 })]
+    [InlineData(0.5f, 50f, new float[] { 15, 25, 10, 20, 30 })]
+    [InlineData(0.5f, 0f, new float[] { -10, 0, -15, -5, 5 })]
+    [InlineData(0f, 0f, new float[] { 0, 10, 0, 10, 20 })]
+    public void Lines_align_across_the_wrap_width_or_about_the_position(float alignment, float width, float[] xs)
+    {
+        using var host = TestHost.Create(out _);
+        var text = new SceneObject("line").AddComponent<TypewriterText>();
+        text.FontSize = 10;
+        text.MaxWidth = width;
+        text.Alignment = alignment;
+        text.Typewriter.ShowAll("ab\ncde");
+        var r = new TextRecorder();
+        host.Step();
+        host.World.Draw(r);
+        Assert.Equal(xs, r.Drawn.Select(d => d.At.X));
+    }
+
     [Fact]
     public void Shaking_characters_move_within_their_strength_and_still_ones_do_not()
     {
