@@ -106,6 +106,26 @@ public sealed class SequenceDirectorTests
     }
 
     [Fact]
+    public void A_receiver_bound_directly_hears_its_markers_alone()
+    {
+        using var host = TestHost.Create(out _);
+        var log = new List<string>();
+        var actor = new SceneObject("actor");
+        var chosen = actor.AddComponent<Receiver>();
+        chosen.Log = log;
+        actor.AddComponent<Receiver>().Log = log;
+        var sequence = new Sequence();
+        var track = sequence.AddTrack(new MarkerTrack());
+        track.AddMarker(new SignalMarker { Time = 0.5, Signal = "Shake", Parameter = "5" });
+        var director = Director(sequence);
+        director.SetBinding(track, chosen);
+
+        director.Play();
+        director.Advance(1);
+        Assert.Equal(["actor hears Shake(5) at 0.5"], log);
+    }
+
+    [Fact]
     public void Seeking_starts_and_stops_clips_by_position_and_passes_no_markers()
     {
         using var host = TestHost.Create(out _);
