@@ -1,0 +1,8 @@
+namespace Engine.Sequencing;
+
+public enum DirectorState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.Tests.Fixtures;
+using Engine.Text;
+using Xunit;
+
+namespace Engine.Tests.Text;
+
+public sealed class TypewriterAllocationTests
+{
+    private sealed class CountingRenderer : IRenderer2D
+    {
+        public int Glyphs;
+
+        public Vector2 CanvasSize => new(1920, 1080);
+
+        public bool FontReady => true;
+
+        public void DrawText(string text, Vector2 position, float size, Color color) => Glyphs++;
+
+        public Vector2 MeasureText(string text, float size) => new(size, size);
+
+        public void Clear(Color color) { }
+
+        public void FillRect(RectF rect, Color color) { }
+
+        public void FillRectGradient(RectF rect, Color top, Color bottom) { }
+
+        public void FillRoundedRect(RectF rect, float radius, Color color) { }
+
+        public void FillCircle(Vector2 center, float radius, Color color) { }
+
+        public void FillEllipse(Vector2 center, Vector2 radii, Color color, float rotationDegrees = 0f) { }
+
+        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
+
+        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
+    }
+
+    [Fact]
+    public void Revealing_and_drawing_a_line_allocates_nothing_per_frame()
+    {
+        using var host = TestHost.Create(out _);
+        var line = TextMarkup.Parse("<waitfor=0.2><?ChangePortrait=3003>这个问题，<color=#FFB0A0>我们</color>以后<shake>再说</shake>吧。<?Shake=5><speed=2>你要出门吗？</speed>");
+        var text = new SceneObject("line").AddComponent<TypewriterText>();
+        text.Typewriter.CharactersPerSecond = 40;
+        var events = 0;
+        text.Typewriter.InlineEvent += _ => events++;
+        text.Typewriter.Completed += () => text.Typewriter.Show(line);
+        text.Typewriter.Show(line);
+        var renderer = new CountingRenderer();
+
+        for (var i = 0; i < 100; i++)
+        {
+            host.Step();
+            host.World.Draw(renderer);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 240; i++)
+        {
+            host.Step();
+            host.World.Draw(renderer);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(events > 6 && renderer.Glyphs > 1000, $"{events} events, {renderer.Glyphs} glyphs");
+    }
+}
