@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Assets;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.IO;
@@ -27,6 +28,8 @@ public static class GameBootstrap
         TweenRunner.Install(host);
         AnimatorSystem.Install(host);
         AudioSystem.Install(host, audioOutput);
+        AssetRegistry.Install(host);
+        ShippedFileReader.Install(host, paths);
         host.World.SetService(paths);
         host.World.RegisterScene(LaunchScene, BuildLaunchScene);
         host.World.LoadScene(LaunchScene);

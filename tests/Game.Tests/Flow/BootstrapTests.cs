@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Assets;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.IO;
@@ -34,6 +35,8 @@ public sealed class BootstrapTests
                 Assert.NotNull(host.World.TryGetService<PhysicsWorld2D>());
                 Assert.NotNull(host.World.TryGetService<AnimatorSystem>());
                 Assert.NotNull(host.World.TryGetService<AudioSystem>());
+                Assert.NotNull(host.World.TryGetService<AssetRegistry>());
+                Assert.NotNull(host.World.TryGetService<ShippedFileReader>());
 
                 var fired = 0;
                 TimerManager.Instance.Delay(TimeSpan.FromSeconds(0.5), _ => fired++);
