@@ -86,7 +86,8 @@ public sealed class RenderWindow
     }
 
     /// <summary>Draws the world until its sprites are uploaded, then returns the canvas as a picture.</summary>
-    public static PngImage Capture(RaylibPlatform platform, World world)
+    /// <summary>Set SUNFLOWER_KEEP_SHOTS to a folder to keep every capture for looking at.</summary>
+    public static PngImage Capture(RaylibPlatform platform, World world, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(platform);
         platform.Render(world);
@@ -96,6 +97,11 @@ public sealed class RenderWindow
         try
         {
             platform.SaveScreenshot(file);
+            if (Environment.GetEnvironmentVariable("SUNFLOWER_KEEP_SHOTS") is { Length: > 0 } keep)
+            {
+                Directory.CreateDirectory(keep);
+                File.Copy(file, Path.Combine(keep, (name ?? Guid.NewGuid().ToString("N")) + ".png"), overwrite: true);
+            }
             return PngImage.Load(file);
         }
         finally

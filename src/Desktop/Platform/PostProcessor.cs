@@ -99,9 +99,13 @@ internal sealed class PostProcessor : IDisposable
         Copy(World.Texture, size / 4);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
+        // Two rounds of the separable blur at quarter size: a wide, soft glow for little fill.
         var q = size / 4;
-        Pass(b, blur, a.Texture, new Vector2(2f / q.X, 0));
-        Pass(a, blur, b.Texture, new Vector2(0, 2f / q.Y));
+        for (var round = 1; round <= 2; round++)
+        {
+            Pass(b, blur, a.Texture, new Vector2(2.5f * round / q.X, 0));
+            Pass(a, blur, b.Texture, new Vector2(0, 2.5f * round / q.Y));
+        }
         return a.Texture;
     }
 

@@ -89,7 +89,7 @@ internal static class PostShaders
             if (chroma > 0.0)
             {
                 vec2 d = uv - 0.5;
-                vec2 shift = d * dot(d, d) * chroma * 0.12;
+                vec2 shift = d * dot(d, d) * chroma * 0.05;
                 c = vec3(scene(uv - shift).r, scene(uv).g, scene(uv + shift).b);
             }
             else
@@ -105,8 +105,7 @@ internal static class PostShaders
             c = mix(vec3(lum), c, 1.0 + saturation / 100.0);
             if (vignette > 0.0)
             {
-                vec2 dist = abs(uv - vignetteCenter) * vignette * 3.0;
-                dist.x *= 16.0 / 9.0;
+                vec2 dist = abs(uv - vignetteCenter) * vignette * 1.6;
                 float v = pow(clamp(1.0 - dot(dist, dist), 0.0, 1.0), vignetteSmooth * 5.0);
                 c *= mix(vignetteColor, vec3(1.0), v);
             }
