@@ -105,7 +105,22 @@ public sealed unsafe class RaylibPlatform : IPlatform
         ArgumentNullException.ThrowIfNull(world);
         fonts.Pump();
         pipeline.Render(world);
+        Present();
 
+        if (!firstFramePresented)
+        {
+            firstFramePresented = true;
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            EngineLog.Info($"First frame presented {sinceStart.TotalMilliseconds:F0} ms after process start.");
+        }
+    }
+
+    /// <summary>The 1920×1080 target every frame is drawn into before it is letterboxed.</summary>
+    internal RenderTexture2D Canvas => canvas;
+
+    /// <summary>Letterboxes the canvas into the window and swaps buffers.</summary>
+    internal void Present()
+    {
         letterbox = Letterbox.Fit(CanvasSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
@@ -117,13 +132,6 @@ public sealed unsafe class RaylibPlatform : IPlatform
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
-
-        if (!firstFramePresented)
-        {
-            firstFramePresented = true;
-            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            EngineLog.Info($"First frame presented {sinceStart.TotalMilliseconds:F0} ms after process start.");
-        }
     }
 
     public void SaveScreenshot(string path)

@@ -40,6 +40,9 @@ public sealed class Sprite
     /// <summary>Loads the sprite at an asset path ("Sprites/Balloon/Red") from the shipped art folder.</summary>
     public static Sprite Load(string assetPath) => SpriteLibrary.Load(assetPath);
 
+    /// <summary>Draws the picture into premultiplied RGBA pixels (rows top to bottom) of the given size; safe on any thread.</summary>
+    public byte[] Rasterize(int width, int height) => SvgRasterizer.Rasterize(this, width, height);
+
     /// <summary>Reads an SVG file's size and pivot; a missing or malformed file is an error naming it.</summary>
     internal static Sprite FromFile(string assetPath, string filePath)
     {
