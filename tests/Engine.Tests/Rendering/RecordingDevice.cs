@@ -10,7 +10,7 @@ internal sealed class RecordingDevice : IRenderDevice
 {
     private uint nextId;
 
-    public record Call(string Kind, Color Color, Matrix3x2 Transform, Matrix3x2 Quad, float White, TextureHandle Texture);
+    public record Call(string Kind, Color Color, Matrix3x2 Transform, Matrix3x2 Quad, float White, TextureHandle Texture, Vector2 At = default, float Size = 0);
 
     public List<Call> Calls { get; } = [];
 
@@ -55,13 +55,13 @@ internal sealed class RecordingDevice : IRenderDevice
 
     public void FillRoundedRect(RectF rect, float radius, Color color) => FillRect(rect, color);
 
-    public void FillCircle(Vector2 center, float radius, Color color) => Calls.Add(new Call("circle", color, Transform, default, 0, default));
+    public void FillCircle(Vector2 center, float radius, Color color) => Calls.Add(new Call("circle", color, Transform, default, 0, default, center, radius));
 
     public void FillEllipse(Vector2 center, Vector2 radii, Color color, float rotationDegrees = 0) => FillCircle(center, radii.X, color);
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Calls.Add(new Call("triangle", color, Transform, default, 0, default));
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Calls.Add(new Call("line", color, Transform, default, 0, default));
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Calls.Add(new Call("line", color, Transform, Matrix3x2.CreateTranslation(to), 0, default, from, thickness));
 
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
