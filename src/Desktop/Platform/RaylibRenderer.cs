@@ -144,6 +144,12 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
 
     public void DrawText(string text, Vector2 position, float size, EngineColor color)
     {
+        // Text stays upright under any transform: its origin moves and its size follows the vertical scale.
+        if (transformed)
+        {
+            position = Vector2.Transform(position, transform);
+            size *= new Vector2(transform.M21, transform.M22).Length();
+        }
         var atlas = fonts.ForSize(size);
         if (atlas is null || string.IsNullOrEmpty(text))
             return;
@@ -151,17 +157,6 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
         if (!atlas.Ready)
             return;
         SetMode(Mode.Text);
-        // Text stays upright under any transform: its origin moves and its size follows the vertical scale.
-        if (transformed)
-        {
-            var scaleY = new Vector2(transform.M21, transform.M22).Length();
-            position = Vector2.Transform(position, transform);
-            size *= scaleY;
-            atlas = fonts.ForSize(size) ?? atlas;
-            atlas.Want(text);
-            if (!atlas.Ready)
-                return;
-        }
         var scale = size / atlas.PixelSize;
         var tint = ToRay(color);
         var x = position.X;

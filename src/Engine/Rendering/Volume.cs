@@ -19,9 +19,10 @@ public sealed class Volume : Component
         foreach (var v in volumes)
         {
             var weight = Math.Clamp(v.Weight, 0f, 1f);
-            foreach (var c in v.Profile.Components)
-                if (c.Active)
-                    c.Apply(ref settings, weight);
+            var components = v.Profile.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i].Active)
+                    components[i].Apply(ref settings, weight);
         }
         return settings;
     }
