@@ -93,6 +93,7 @@ public sealed partial class ParticleSystem
             Size = StartSize.Pick(random),
             Rotation = StartRotation.Pick(random),
             Spin = AngularVelocity.Pick(random),
+            Color = StartColorGradient is { } g ? StartColor.Multiply(g.Evaluate(random.NextFloat())) : StartColor,
         };
     }
 
@@ -105,7 +106,7 @@ public sealed partial class ParticleSystem
         {
             ref var p = ref particles[i];
             var t = p.Age / p.Lifetime;
-            var color = ColorOverLifetime is { } g ? StartColor.Multiply(g.Evaluate(t)) : StartColor;
+            var color = ColorOverLifetime is { } g ? p.Color.Multiply(g.Evaluate(t)) : p.Color;
             if (color.A == 0)
                 continue;
             var size = p.Size * (SizeAtStart + (SizeAtEnd - SizeAtStart) * t);
@@ -137,5 +138,6 @@ public sealed partial class ParticleSystem
         public float Size;
         public float Rotation;
         public float Spin;
+        public Color Color;
     }
 }

@@ -43,6 +43,9 @@ public sealed partial class ParticleSystem : WorldDrawable
 
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>When set, each particle is born with a colour picked at random along it (multiplied by <see cref="StartColor"/>).</summary>
+    public Gradient? StartColorGradient { get; set; }
+
     /// <summary>Multiplied onto the start colour from birth (0) to death (1).</summary>
     public Gradient? ColorOverLifetime { get; set; }
 

@@ -8,12 +8,18 @@ namespace Engine.Rendering;
 /// to steps of √2 so that a scale tween does not rasterise every frame (mipmaps cover the rest). The
 /// rasterising runs on worker threads; finished pixels are uploaded on the main thread by
 /// <see cref="Pump"/>. Until a step is ready the nearest ready step of the same sprite is drawn.
+/// Textures not drawn for <see cref="EvictAfterFrames"/> frames are released (a zoom or scale tween
+/// leaves no trail of unused sizes behind).
 /// </summary>
 internal sealed class SpriteTextureCache(IRenderDevice device) : IDisposable
 {
     public const int MaxTextureSize = 4096;
     private const int MinStep = -10;
     private const int MaxStep = 8;
+    public const int EvictAfterFrames = 600;
+
+    private readonly List<(Sprite Sprite, int Step)> evicted = [];
+    private long frame;
 
     private readonly Dictionary<(Sprite Sprite, int Step), Entry> entries = [];
     private readonly List<Entry> pending = [];
@@ -28,6 +34,7 @@ internal sealed class SpriteTextureCache(IRenderDevice device) : IDisposable
         {
             entry = Start(sprite, step);
         }
+        entry.LastUsed = frame;
         if (entry.Texture.IsValid)
         {
             texture = entry.Texture;
@@ -55,9 +62,14 @@ internal sealed class SpriteTextureCache(IRenderDevice device) : IDisposable
         return Math.Clamp(step, MinStep, MaxStep);
     }
 
-    /// <summary>Uploads finished rasters; main thread, once per frame.</summary>
+    public int TextureCount => entries.Count;
+
+    /// <summary>Uploads finished rasters and releases long-unused textures; main thread, once per frame.</summary>
     public void Pump()
     {
+        frame++;
+        if (frame % 120 == 0)
+            Evict();
         for (var i = pending.Count - 1; i >= 0; i--)
         {
             var entry = pending[i];
@@ -92,11 +104,25 @@ internal sealed class SpriteTextureCache(IRenderDevice device) : IDisposable
         pending.Clear();
     }
 
+    private void Evict()
+    {
+        foreach (var (key, entry) in entries)
+            if (entry.Job is null && frame - entry.LastUsed > EvictAfterFrames)
+                evicted.Add(key);
+        foreach (var key in evicted)
+        {
+            if (entries.Remove(key, out var entry) && entry.Texture.IsValid)
+                device.ReleaseTexture(entry.Texture);
+        }
+        evicted.Clear();
+    }
+
     private Entry Start(Sprite sprite, int step)
     {
         var (w, h) = PixelSize(sprite, step);
         var entry = new Entry(sprite, w, h)
         {
+            LastUsed = frame,
             Job = Task.Run(() => SvgRasterizer.Rasterize(sprite, w, h)),
         };
         entries.Add((sprite, step), entry);
@@ -148,5 +174,7 @@ internal sealed class SpriteTextureCache(IRenderDevice device) : IDisposable
         public Task<byte[]>? Job { get; set; }
 
         public TextureHandle Texture { get; set; }
+
+        public long LastUsed { get; set; }
     }
 }

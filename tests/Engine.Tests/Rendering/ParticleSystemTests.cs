@@ -118,6 +118,26 @@ public sealed class ParticleSystemTests
         Assert.InRange(dot.Color.A, 125, 130);
     }
 
+    [Fact]
+    public void A_start_colour_gradient_gives_each_particle_a_colour_along_it_kept_for_its_life()
+    {
+        using var host = new GameHost(new HostOptions { Seed = 9 });
+        Scenes.MainCamera();
+        var ps = System(p =>
+        {
+            p.EmissionRate = 0;
+            p.StartSpeed = 0f;
+            p.StartColorGradient = Gradient.Between(Color.FromHex("#FF0000"), Color.FromHex("#0000FF"));
+        });
+        ps.Emit(200);
+        host.Step();
+        ps.StartColor = Color.Black;
+        var colours = Draw(host).Select(c => c.Color).ToList();
+        Assert.All(colours, c => Assert.InRange(c.R + c.B, 250, 260));
+        Assert.Contains(colours, c => c.R > 200);
+        Assert.Contains(colours, c => c.B > 200);
+    }
+
     [Theory]
     [InlineData(SimulationSpace.Local, 3f)]
     [InlineData(SimulationSpace.World, 0f)]

@@ -121,6 +121,26 @@ public sealed class RenderPipelineTests
     }
 
     [Fact]
+    public void Textures_not_drawn_for_a_while_are_released_and_made_again_when_needed()
+    {
+        using var host = new GameHost();
+        var device = new RecordingDevice();
+        using var pipeline = new RenderPipeline(device);
+        Scenes.MainCamera();
+        var balloon = Scenes.Sprite(Scenes.Balloon, Vector2.Zero);
+        var first = Frame(host, device, pipeline).Single(c => c.Kind == "texture").Texture;
+        balloon.Enabled = false;
+        for (var i = 0; i < SpriteTextureCache.EvictAfterFrames + 240; i++)
+            pipeline.Render(host.World);
+        Assert.Equal([first], device.Released);
+
+        balloon.Enabled = true;
+        var again = Frame(host, device, pipeline).Single(c => c.Kind == "texture").Texture;
+        Assert.NotEqual(first, again);
+        Assert.Equal((first.Width, first.Height), (again.Width, again.Height));
+    }
+
+    [Fact]
     public void The_white_flash_reaches_the_device_from_the_material()
     {
         using var host = new GameHost();
