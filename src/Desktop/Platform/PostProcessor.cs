@@ -14,8 +14,9 @@ internal sealed class PostProcessor : IDisposable
     private readonly Vector2 size;
     private readonly Shader bright;
     private readonly Shader blur;
-    private readonly Shader composite;
-    private readonly Dictionary<string, int> compositeLocations = [];
+    private readonly Dictionary<CompositeFeatures, (Shader Shader, Dictionary<string, int> Locations)> composites = [];
+    private Shader composite;
+    private Dictionary<string, int> compositeLocations = [];
     private readonly int blurStep;
     private readonly int brightLight;
     private readonly int brightThreshold;
@@ -31,7 +32,6 @@ internal sealed class PostProcessor : IDisposable
         this.size = size;
         bright = Raylib.LoadShaderFromMemory(null, PostShaders.BrightPass);
         blur = Raylib.LoadShaderFromMemory(null, PostShaders.Blur);
-        composite = Raylib.LoadShaderFromMemory(null, PostShaders.Composite);
         blurStep = Raylib.GetShaderLocation(blur, "step");
         brightLight = Raylib.GetShaderLocation(bright, "light");
         brightThreshold = Raylib.GetShaderLocation(bright, "threshold");
@@ -53,12 +53,13 @@ internal sealed class PostProcessor : IDisposable
         if (post.BloomIntensity > 0)
             glow = Glow(settings.Light, post.BloomThreshold);
 
+        UseComposite(FeaturesOf(post, withCanvasLayer));
         Raylib.BeginTextureMode(target);
         Raylib.BeginShaderMode(composite);
-        SetCompositeUniforms(settings, withCanvasLayer);
-        Raylib.SetShaderValueTexture(composite, Location("blurTex"), blurred);
-        Raylib.SetShaderValueTexture(composite, Location("bloomTex"), glow);
-        Raylib.SetShaderValueTexture(composite, Location("canvasTex"), withCanvasLayer ? CanvasLayer.Texture : worldTexture);
+        SetCompositeUniforms(settings);
+        SetTexture("blurTex", blurred);
+        SetTexture("bloomTex", glow);
+        SetTexture("canvasTex", withCanvasLayer ? CanvasLayer.Texture : worldTexture);
         Rlgl.DisableColorBlend();
         Copy(worldTexture, size);
         Rlgl.DrawRenderBatchActive();
@@ -74,7 +75,8 @@ internal sealed class PostProcessor : IDisposable
                 Raylib.UnloadRenderTexture(rt);
         Raylib.UnloadShader(bright);
         Raylib.UnloadShader(blur);
-        Raylib.UnloadShader(composite);
+        foreach (var (shader, _) in composites.Values)
+            Raylib.UnloadShader(shader);
     }
 
     private Texture2D BlurWorld(float radius)
@@ -123,11 +125,46 @@ internal sealed class PostProcessor : IDisposable
     private static void Copy(Texture2D source, Vector2 targetSize) =>
         Raylib.DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, targetSize.X, targetSize.Y), Vector2.Zero, 0f, Color.White);
 
-    private void SetCompositeUniforms(in FrameSettings s, bool withCanvasLayer)
+    private static CompositeFeatures FeaturesOf(in PostSettings p, bool withCanvasLayer)
+    {
+        var f = CompositeFeatures.None;
+        if (p.DepthOfFieldBlur > 0)
+            f |= CompositeFeatures.DepthOfField;
+        if (withCanvasLayer)
+            f |= CompositeFeatures.Canvas;
+        if (p.BloomIntensity > 0)
+            f |= CompositeFeatures.Bloom;
+        if (p.ChromaticAberration > 0)
+            f |= CompositeFeatures.Chromatic;
+        if (p.Saturation != 0 || p.Contrast != 0 || p.PostExposure != 0 || p.ColorFilter != Vector3.One)
+            f |= CompositeFeatures.Grade;
+        if (p.VignetteIntensity > 0)
+            f |= CompositeFeatures.Vignette;
+        return f;
+    }
+
+    /// <summary>Selects (compiling on first use) the composite shader for a set of effects.</summary>
+    private void UseComposite(CompositeFeatures features)
+    {
+        if (!composites.TryGetValue(features, out var variant))
+        {
+            variant = (Raylib.LoadShaderFromMemory(null, PostShaders.Composite(features)), []);
+            composites[features] = variant;
+        }
+        composite = variant.Shader;
+        compositeLocations = variant.Locations;
+    }
+
+    private void SetTexture(string name, Texture2D texture)
+    {
+        var loc = Location(name);
+        if (loc >= 0)
+            Raylib.SetShaderValueTexture(composite, loc, texture);
+    }
+
+    private void SetCompositeUniforms(in FrameSettings s)
     {
         var p = s.Post;
-        SetFloat("dof", p.DepthOfFieldBlur > 0 ? 1f : 0f);
-        SetFloat("useCanvas", withCanvasLayer ? 1f : 0f);
         SetFloat("bloom", p.BloomIntensity);
         SetVec3("bloomTint", p.BloomTint);
         SetFloat("chroma", p.ChromaticAberration);
@@ -138,13 +175,24 @@ internal sealed class PostProcessor : IDisposable
         SetFloat("vignette", p.VignetteIntensity);
         SetFloat("vignetteSmooth", p.VignetteSmoothness);
         SetVec3("vignetteColor", p.VignetteColor);
-        Raylib.SetShaderValue(composite, Location("vignetteCenter"), p.VignetteCenter, ShaderUniformDataType.Vec2);
+        if (Location("vignetteCenter") is >= 0 and var center)
+            Raylib.SetShaderValue(composite, center, p.VignetteCenter, ShaderUniformDataType.Vec2);
         SetVec3("light", s.Light);
     }
 
-    private void SetFloat(string name, float value) => Raylib.SetShaderValue(composite, Location(name), value, ShaderUniformDataType.Float);
+    private void SetFloat(string name, float value)
+    {
+        var loc = Location(name);
+        if (loc >= 0)
+            Raylib.SetShaderValue(composite, loc, value, ShaderUniformDataType.Float);
+    }
 
-    private void SetVec3(string name, Vector3 value) => Raylib.SetShaderValue(composite, Location(name), value, ShaderUniformDataType.Vec3);
+    private void SetVec3(string name, Vector3 value)
+    {
+        var loc = Location(name);
+        if (loc >= 0)
+            Raylib.SetShaderValue(composite, loc, value, ShaderUniformDataType.Vec3);
+    }
 
     private int Location(string name)
     {

@@ -43,10 +43,20 @@ internal static class PostShaders
     /// <summary>
     /// The world lit by the global light, blurred by the depth of field, with the canvas layer over it
     /// when that is post-processed too; then bloom, chromatic aberration, exposure, contrast, colour
-    /// filter, saturation and vignette.
+    /// filter, saturation and vignette. Compiled once per set of effects in use (see
+    /// <see cref="CompositeFeatures"/>), so a frame pays only for the effects it shows: on a
+    /// software renderer every instruction of a full-screen pass counts.
     /// </summary>
-    public const string Composite = """
-        #version 330
+    public static string Composite(CompositeFeatures features)
+    {
+        var defines = new System.Text.StringBuilder("#version 330\n");
+        foreach (var feature in Enum.GetValues<CompositeFeatures>())
+            if (feature != CompositeFeatures.None && features.HasFlag(feature))
+                defines.Append("#define ").Append(feature.ToString().ToUpperInvariant()).Append('\n');
+        return defines + CompositeBody;
+    }
+
+    private const string CompositeBody = """
         in vec2 fragTexCoord;
         out vec4 finalColor;
         uniform sampler2D texture0;
@@ -54,8 +64,6 @@ internal static class PostShaders
         uniform sampler2D bloomTex;
         uniform sampler2D canvasTex;
         uniform vec3 light;
-        uniform float dof;
-        uniform float useCanvas;
         uniform float bloom;
         uniform vec3 bloomTint;
         uniform float chroma;
@@ -71,44 +79,42 @@ internal static class PostShaders
         vec3 scene(vec2 uv)
         {
             vec3 w = texture(texture0, uv).rgb;
-            if (dof > 0.0)
-                w = mix(w, texture(blurTex, uv).rgb, dof);
+        #ifdef DEPTHOFFIELD
+            w = texture(blurTex, uv).rgb;
+        #endif
             w *= light;
-            if (useCanvas > 0.5)
-            {
-                vec4 u = texture(canvasTex, uv);
-                w = w * (1.0 - u.a) + u.rgb;
-            }
+        #ifdef CANVAS
+            vec4 u = texture(canvasTex, uv);
+            w = w * (1.0 - u.a) + u.rgb;
+        #endif
             return w;
         }
 
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 c;
-            if (chroma > 0.0)
-            {
-                vec2 d = uv - 0.5;
-                vec2 shift = d * dot(d, d) * chroma * 0.05;
-                c = vec3(scene(uv - shift).r, scene(uv).g, scene(uv + shift).b);
-            }
-            else
-            {
-                c = scene(uv);
-            }
-            if (bloom > 0.0)
-                c += texture(bloomTex, uv).rgb * bloom * bloomTint;
+        #ifdef CHROMATIC
+            vec2 d = uv - 0.5;
+            vec2 shift = d * dot(d, d) * chroma * 0.05;
+            vec3 c = vec3(scene(uv - shift).r, scene(uv).g, scene(uv + shift).b);
+        #else
+            vec3 c = scene(uv);
+        #endif
+        #ifdef BLOOM
+            c += texture(bloomTex, uv).rgb * bloom * bloomTint;
+        #endif
+        #ifdef GRADE
             c *= exp2(exposure);
             c = (c - 0.5) * (1.0 + contrast / 100.0) + 0.5;
             c *= colorFilter;
             float lum = dot(c, vec3(0.2126, 0.7152, 0.0722));
             c = mix(vec3(lum), c, 1.0 + saturation / 100.0);
-            if (vignette > 0.0)
-            {
-                vec2 dist = abs(uv - vignetteCenter) * vignette * 1.6;
-                float v = pow(clamp(1.0 - dot(dist, dist), 0.0, 1.0), vignetteSmooth * 5.0);
-                c *= mix(vignetteColor, vec3(1.0), v);
-            }
+        #endif
+        #ifdef VIGNETTE
+            vec2 dist = abs(uv - vignetteCenter) * vignette * 1.6;
+            float v = pow(clamp(1.0 - dot(dist, dist), 0.0, 1.0), vignetteSmooth * 5.0);
+            c *= mix(vignetteColor, vec3(1.0), v);
+        #endif
             finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
         }
         """;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -31,17 +32,24 @@ internal sealed partial class RaylibRenderer
 
     public void BeginFrame(in FrameSettings settings)
     {
-        frame = settings;
-        route = !settings.HasWorld || (settings.Light == System.Numerics.Vector3.One && settings.Post.IsIdentity && !settings.PostOnCanvas)
+        // A light of at most white is multiplied into every world colour as it is drawn: blending is
+        // linear, so that equals lighting the finished layer, without a full-screen pass. Brighter
+        // lights need the composite pass, since 8-bit vertex colours cannot exceed white.
+        var bake = settings.Light.X <= 1f && settings.Light.Y <= 1f && settings.Light.Z <= 1f;
+        frame = bake ? settings with { Light = Vector3.One } : settings;
+        SetLight(bake ? settings.Light : Vector3.One);
+        route = !settings.HasWorld || (frame.Light == Vector3.One && settings.Post.IsIdentity && !settings.PostOnCanvas)
             ? FrameRoute.Direct
             : settings.PostOnCanvas ? FrameRoute.BothLayers : FrameRoute.WorldLayer;
         Raylib.BeginTextureMode(route == FrameRoute.Direct ? canvasTarget : post!.World);
-        Raylib.ClearBackground(ToRay(settings.HasWorld ? settings.Background : Engine.Core.Color.Black));
+        Raylib.ClearBackground(ToRay(Lit(settings.HasWorld ? settings.Background : Engine.Core.Color.Black)));
         Begin();
     }
 
     public void BeginCanvasLayer()
     {
+        SetMode(Mode.None);
+        SetLight(Vector3.One);
         if (route == FrameRoute.Direct)
             return;
         End();

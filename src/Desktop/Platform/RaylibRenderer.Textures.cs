@@ -13,6 +13,21 @@ internal sealed partial class RaylibRenderer
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    private Vector3 light = Vector3.One;
+    private bool lit;
+
+    /// <summary>The light multiplied into what is drawn from now on.</summary>
+    private void SetLight(Vector3 value)
+    {
+        light = value;
+        lit = value != Vector3.One;
+        spriteShader.SetLight(value);
+    }
+
+    private EngineColor Lit(EngineColor c) => lit
+        ? new EngineColor((byte)(c.R * light.X + 0.5f), (byte)(c.G * light.Y + 0.5f), (byte)(c.B * light.Z + 0.5f), c.A)
+        : c;
+
     public unsafe TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> premultipliedRgba)
     {
         if (width < 1 || height < 1 || premultipliedRgba.Length != width * height * 4)

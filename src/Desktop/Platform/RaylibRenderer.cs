@@ -59,7 +59,7 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Clear(EngineColor color) => Raylib.ClearBackground(ToRay(color));
+    public void Clear(EngineColor color) => Raylib.ClearBackground(ToRay(Lit(color)));
 
     public void FillRect(RectF rect, EngineColor color) => FillRectGradient(rect, color, color);
 
@@ -158,7 +158,7 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
             return;
         SetMode(Mode.Text);
         var scale = size / atlas.PixelSize;
-        var tint = ToRay(color);
+        var tint = ToRay(Lit(color));
         var x = position.X;
         foreach (var rune in text.EnumerateRunes())
         {
@@ -237,6 +237,8 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
             x = p.X;
             y = p.Y;
         }
+        if (lit)
+            c = Lit(c);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(x, y);

@@ -17,7 +17,8 @@ public static class SpriteBench
 {
     public const string SpritePath = "Sprites/Balloon/Red";
 
-    public static SpriteBenchResult Run(RaylibPlatform platform, int sprites = 1000, int frames = 300)
+    /// <summary>With <paramref name="lit"/> a dusk light and a vignette add the world layer and its composite pass.</summary>
+    public static SpriteBenchResult Run(RaylibPlatform platform, int sprites = 1000, int frames = 300, bool lit = false)
     {
         ArgumentNullException.ThrowIfNull(platform);
         using var host = new GameHost(new HostOptions { Seed = 1 });
@@ -25,6 +26,11 @@ public static class SpriteBench
         var sprite = Engine.Rendering.Sprite.Load(SpritePath);
         var camera = new SceneObject(Camera.MainCameraName).AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 0, -10);
+        if (lit)
+        {
+            new SceneObject(GlobalLight2D.ObjectName).AddComponent<GlobalLight2D>().Color = Engine.Core.Color.FromFloats(0.8f, 0.6f, 0.65f);
+            new SceneObject(Volume.ObjectName).AddComponent<Volume>().Profile.Add<Vignette>();
+        }
         var places = new Vector2[sprites];
         var renderers = new SpriteRenderer[sprites];
         for (var i = 0; i < sprites; i++)
@@ -70,7 +76,7 @@ public static class SpriteBench
         {
             Raylib.UnloadTexture(raw);
         }
-        return new SpriteBenchResult(sprites, frames, Median(engineTimes), Median(rawTimes), Median(emptyTimes), platform.GlRenderer);
+        return new SpriteBenchResult(sprites, frames, Median(engineTimes), Median(rawTimes), Median(emptyTimes), platform.GlRenderer) { Lit = lit };
     }
 
     private static void DrawRaw(RaylibPlatform platform, Texture2D texture, Vector2[] places, float turn, int w, int h)

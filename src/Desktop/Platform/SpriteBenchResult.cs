@@ -5,7 +5,10 @@ public sealed record SpriteBenchResult(int Sprites, int Frames, double EngineMs,
 {
     public double Ratio => EngineMs / RawMs;
 
+    /// <summary>The engine's frame also ran the light and a post effect (raw raylib has neither).</summary>
+    public bool Lit { get; init; }
+
     public override string ToString() =>
-        $"{Sprites} sprites, {Frames} frames each, {Environment.ProcessorCount} cores, GL renderer '{GlRenderer}': " +
+        $"{Sprites} sprites{(Lit ? " (engine lit, with vignette)" : "")}, {Frames} frames each, {Environment.ProcessorCount} cores, GL renderer '{GlRenderer}': " +
         $"engine {EngineMs:F2} ms, raw raylib {RawMs:F2} ms (ratio {Ratio:F2}), empty frame {EmptyMs:F2} ms";
 }

@@ -27,7 +27,7 @@ public sealed class PostScreenshotTests(DisplayFixture display)
 
     private static double Brightness((double R, double G, double B) c) => (c.R + c.G + c.B) / 3;
 
-    public static TheoryData<string> Effects => ["light", "saturation", "saturation-on-canvas", "vignette", "bloom", "chromatic", "depth-of-field"];
+    public static TheoryData<string> Effects => ["light", "bright-light", "saturation", "saturation-on-canvas", "vignette", "bloom", "chromatic", "depth-of-field"];
 
     [Theory]
     [MemberData(nameof(Effects))]
@@ -44,6 +44,9 @@ public sealed class PostScreenshotTests(DisplayFixture display)
             {
                 case "light":
                     new SceneObject(GlobalLight2D.ObjectName).AddComponent<GlobalLight2D>().Color = Color.FromFloats(0.5f, 0.5f, 0.5f);
+                    break;
+                case "bright-light":
+                    new SceneObject(GlobalLight2D.ObjectName).AddComponent<GlobalLight2D>().Intensity = 1.3f;
                     break;
                 case "saturation":
                     profile.Add<ColorAdjustments>().Saturation = -100;
@@ -78,6 +81,10 @@ public sealed class PostScreenshotTests(DisplayFixture display)
             {
                 case "light":
                     Assert.InRange(sky.After.B, sky.Before.B * 0.45, sky.Before.B * 0.56);
+                    Assert.Equal(uiBefore, uiAfter);
+                    break;
+                case "bright-light":
+                    Assert.InRange(sky.After.B, sky.Before.B * 1.25, sky.Before.B * 1.35);
                     Assert.Equal(uiBefore, uiAfter);
                     break;
                 case "saturation":

@@ -11,12 +11,14 @@ namespace Engine.Tests.Rendering;
 [Collection(DisplayCollection.Name)]
 public sealed class SpriteBenchTests(DisplayFixture display, ITestOutputHelper output)
 {
-    [Fact]
-    public void Measures_the_engine_and_raw_raylib_on_the_same_sprites()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Measures_the_engine_and_raw_raylib_on_the_same_sprites(bool lit)
     {
         var frames = int.TryParse(Environment.GetEnvironmentVariable("SUNFLOWER_BENCH_FRAMES"), out var n) ? n : 20;
         SpriteBenchResult? result = null;
-        RenderWindow.Get(display).Run(platform => result = SpriteBench.Run(platform, 1000, frames));
+        RenderWindow.Get(display).Run(platform => result = SpriteBench.Run(platform, 1000, frames, lit));
         output.WriteLine(result!.ToString());
         if (Environment.GetEnvironmentVariable("SUNFLOWER_BENCH_OUT") is { Length: > 0 } file)
             File.AppendAllText(file, result + Environment.NewLine);
