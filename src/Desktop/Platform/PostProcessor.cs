@@ -53,13 +53,17 @@ internal sealed class PostProcessor : IDisposable
         if (post.BloomIntensity > 0)
             glow = Glow(settings.Light, post.BloomThreshold);
 
-        UseComposite(FeaturesOf(post, withCanvasLayer));
+        var features = FeaturesOf(post, withCanvasLayer);
+        UseComposite(features);
         Raylib.BeginTextureMode(target);
         Raylib.BeginShaderMode(composite);
-        SetCompositeUniforms(settings);
-        SetTexture("blurTex", blurred);
-        SetTexture("bloomTex", glow);
-        SetTexture("canvasTex", withCanvasLayer ? CanvasLayer.Texture : worldTexture);
+        SetCompositeUniforms(settings, features);
+        if (features.HasFlag(CompositeFeatures.DepthOfField))
+            SetTexture("blurTex", blurred);
+        if (features.HasFlag(CompositeFeatures.Bloom))
+            SetTexture("bloomTex", glow);
+        if (withCanvasLayer)
+            SetTexture("canvasTex", CanvasLayer.Texture);
         Rlgl.DisableColorBlend();
         Copy(worldTexture, size);
         Rlgl.DrawRenderBatchActive();
@@ -162,22 +166,32 @@ internal sealed class PostProcessor : IDisposable
             Raylib.SetShaderValueTexture(composite, loc, texture);
     }
 
-    private void SetCompositeUniforms(in FrameSettings s)
+    /// <summary>Sets only the uniforms the current variant uses (the others are compiled out).</summary>
+    private void SetCompositeUniforms(in FrameSettings s, CompositeFeatures f)
     {
         var p = s.Post;
-        SetFloat("bloom", p.BloomIntensity);
-        SetVec3("bloomTint", p.BloomTint);
-        SetFloat("chroma", p.ChromaticAberration);
-        SetFloat("exposure", p.PostExposure);
-        SetFloat("contrast", p.Contrast);
-        SetVec3("colorFilter", p.ColorFilter);
-        SetFloat("saturation", p.Saturation);
-        SetFloat("vignette", p.VignetteIntensity);
-        SetFloat("vignetteSmooth", p.VignetteSmoothness);
-        SetVec3("vignetteColor", p.VignetteColor);
-        if (Location("vignetteCenter") is >= 0 and var center)
-            Raylib.SetShaderValue(composite, center, p.VignetteCenter, ShaderUniformDataType.Vec2);
         SetVec3("light", s.Light);
+        if (f.HasFlag(CompositeFeatures.Bloom))
+        {
+            SetFloat("bloom", p.BloomIntensity);
+            SetVec3("bloomTint", p.BloomTint);
+        }
+        if (f.HasFlag(CompositeFeatures.Chromatic))
+            SetFloat("chroma", p.ChromaticAberration);
+        if (f.HasFlag(CompositeFeatures.Grade))
+        {
+            SetFloat("exposure", p.PostExposure);
+            SetFloat("contrast", p.Contrast);
+            SetVec3("colorFilter", p.ColorFilter);
+            SetFloat("saturation", p.Saturation);
+        }
+        if (f.HasFlag(CompositeFeatures.Vignette))
+        {
+            SetFloat("vignette", p.VignetteIntensity);
+            SetFloat("vignetteSmooth", p.VignetteSmoothness);
+            SetVec3("vignetteColor", p.VignetteColor);
+            Raylib.SetShaderValue(composite, Location("vignetteCenter"), p.VignetteCenter, ShaderUniformDataType.Vec2);
+        }
     }
 
     private void SetFloat(string name, float value)

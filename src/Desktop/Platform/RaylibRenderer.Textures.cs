@@ -5,7 +5,7 @@ using EngineColor = Engine.Core.Color;
 
 namespace Desktop.Platform;
 
-/// <summary>Textures: uploaded as trilinear-filtered, mipmapped RGBA and drawn as quads through the sprite shader.</summary>
+/// <summary>Textures: uploaded as bilinear-filtered, mipmapped RGBA and drawn as quads through the sprite shader.</summary>
 internal sealed partial class RaylibRenderer
 {
     private const int GlOne = 1;
@@ -41,7 +41,8 @@ internal sealed partial class RaylibRenderer
         if (texture.Id == 0)
             throw new InvalidOperationException($"The graphics driver refused a {width}×{height} texture.");
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Bilinear within the nearest mip level: as smooth at the sizes sprites are rasterised for, and cheaper to sample.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new TextureHandle(texture.Id, width, height);
     }
