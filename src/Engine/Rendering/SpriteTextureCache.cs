@@ -11,8 +11,10 @@ namespace Engine.Rendering;
 /// Textures not drawn for <see cref="EvictAfterFrames"/> frames are released (a zoom or scale tween
 /// leaves no trail of unused sizes behind).
 /// </summary>
-internal sealed class SpriteTextureCache(IRenderDevice device) : IDisposable
+internal sealed class SpriteTextureCache(IRenderDevice device, Func<Sprite, int, int, byte[]>? rasterize = null) : IDisposable
 {
+    private readonly Func<Sprite, int, int, byte[]> rasterize = rasterize ?? SvgRasterizer.Rasterize;
+
     public const int MaxTextureSize = 4096;
     private const int MinStep = -10;
     private const int MaxStep = 8;
@@ -89,7 +91,8 @@ internal sealed class SpriteTextureCache(IRenderDevice device) : IDisposable
             var left = timeout - clock.Elapsed;
             if (left <= TimeSpan.Zero)
                 return false;
-            pending[0].Job!.Wait(left);
+            // A failed raster is reported by Pump, not thrown here.
+            ((IAsyncResult)pending[0].Job!).AsyncWaitHandle.WaitOne(left);
             Pump();
         }
         return true;
@@ -123,7 +126,7 @@ internal sealed class SpriteTextureCache(IRenderDevice device) : IDisposable
         var entry = new Entry(sprite, w, h)
         {
             LastUsed = frame,
-            Job = Task.Run(() => SvgRasterizer.Rasterize(sprite, w, h)),
+            Job = Task.Run(() => rasterize(sprite, w, h)),
         };
         entries.Add((sprite, step), entry);
         pending.Add(entry);

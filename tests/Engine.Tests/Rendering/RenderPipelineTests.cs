@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Xunit;
@@ -138,6 +139,41 @@ public sealed class RenderPipelineTests
         var again = Frame(host, device, pipeline).Single(c => c.Kind == "texture").Texture;
         Assert.NotEqual(first, again);
         Assert.Equal((first.Width, first.Height), (again.Width, again.Height));
+    }
+
+    [Fact]
+    public void A_picture_that_fails_to_rasterise_is_logged_once_with_its_file_and_then_draws_nothing()
+    {
+        var device = new RecordingDevice();
+        using var cache = new SpriteTextureCache(device, (_, _, _) => throw new InvalidDataException("no shapes"));
+        var sprite = Sprite.Load(Scenes.Balloon);
+        var log = new ListSink();
+        EngineLog.AddSink(log);
+        try
+        {
+            Assert.False(cache.TryGet(sprite, 84, out _));
+            Assert.True(cache.WaitForPending(TimeSpan.FromSeconds(10)));
+            Assert.False(cache.TryGet(sprite, 84, out _));
+            cache.Pump();
+        }
+        finally
+        {
+            EngineLog.RemoveSink(log);
+        }
+        var line = Assert.Single(log.Lines, l => l.Contains(sprite.FilePath, StringComparison.Ordinal));
+        Assert.Contains("no shapes", line, StringComparison.Ordinal);
+        Assert.Equal(0, cache.Pending);
+    }
+
+    private sealed class ListSink : ILogSink
+    {
+        public List<string> Lines { get; } = [];
+
+        public void Write(LogChannel channel, string message)
+        {
+            lock (Lines)
+                Lines.Add(message);
+        }
     }
 
     [Fact]
