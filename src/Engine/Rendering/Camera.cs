@@ -16,6 +16,9 @@ public sealed class Camera : Component
     public const string MainCameraName = "Main Camera";
     public const float DefaultOrthographicSize = 5.4f;
 
+    /// <summary>The game's canvas in pixels: everything is drawn for 1920×1080 and letterboxed into the window.</summary>
+    public static readonly Vector2 ReferenceCanvas = new(1920, 1080);
+
     private float orthographicSize = DefaultOrthographicSize;
     private bool? postProcessing;
 
@@ -74,6 +77,13 @@ public sealed class Camera : Component
     {
         var c = Vector2.Transform(new Vector2(world.X, world.Y), WorldToCanvas(canvasSize));
         return new Vector3(c.X, canvasSize.Y - c.Y, world.Z - Transform.Position.Z);
+    }
+
+    /// <summary>The world point under a pointer position in canvas pixels (origin top-left, y down), e.g. to aim at a tap.</summary>
+    public Vector2 CanvasToWorld(Vector2 canvasPoint)
+    {
+        Matrix3x2.Invert(WorldToCanvas(ReferenceCanvas), out var inverse);
+        return Vector2.Transform(canvasPoint, inverse);
     }
 
     /// <summary>The world point under a canvas point given as by <see cref="WorldToScreenPoint"/>.</summary>

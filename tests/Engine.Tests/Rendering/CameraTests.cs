@@ -37,6 +37,10 @@ public sealed class CameraTests
         Assert.Equal(6f, back.X, 0.001f);
         Assert.Equal(2f, back.Y, 0.001f);
         Assert.True(camera.WorldToScreenPoint(new Vector3(0, 0, -20), Canvas).Z <= 0, "a point behind the camera has z ≤ 0");
+        // At size 2.7 the view is 9.6 × 5.4 units: the canvas's top-left corner is 4.8 left of and 2.7 above the camera.
+        var tap = camera.CanvasToWorld(Vector2.Zero);
+        Assert.Equal(5f - 4.8f, tap.X, 0.001f);
+        Assert.Equal(2f + 2.7f, tap.Y, 0.001f);
         Assert.Throws<ArgumentOutOfRangeException>(() => camera.OrthographicSize = 0);
     }
 

@@ -138,6 +138,35 @@ public sealed class ParticleSystemTests
         Assert.Contains(colours, c => c.B > 200);
     }
 
+    [Fact]
+    public void With_a_sprite_each_particle_is_a_turned_picture_of_its_size()
+    {
+        using var host = new GameHost();
+        Scenes.MainCamera();
+        var ps = System(p =>
+        {
+            p.EmissionRate = 0;
+            p.StartSpeed = 0f;
+            p.StartSize = 0.5f;
+            p.StartRotation = 90f;
+            p.Sprite = Sprite.Load(Scenes.Balloon);
+        });
+        ps.Emit(3);
+        host.Step();
+        var device = new RecordingDevice();
+        using var pipeline = new RenderPipeline(device);
+        pipeline.Render(host.World);
+        Assert.True(pipeline.WaitForSprites(TimeSpan.FromSeconds(20)));
+        pipeline.Render(host.World);
+        var pictures = device.Calls.Where(c => c.Kind == "texture").ToList();
+        Assert.Equal(3, pictures.Count);
+        // Turned a quarter: the picture's 0.5-unit height now lies along x.
+        var q = pictures[0].Quad;
+        Assert.Equal(0.5f, new Vector2(q.M21, q.M22).Length(), 0.001f);
+        Assert.Equal(-0.5f, q.M21, 0.001f);
+        Assert.DoesNotContain(device.Calls, c => c.Kind == "circle");
+    }
+
     [Theory]
     [InlineData(SimulationSpace.Local, 3f)]
     [InlineData(SimulationSpace.World, 0f)]
