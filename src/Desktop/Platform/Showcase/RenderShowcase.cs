@@ -100,7 +100,7 @@ public static class RenderShowcase
             Place("Scenery/Path", new Vector2(x, -3.8f), SortingLayers.Default, -10);
         foreach (var x in new[] { -10.5f, -2.2f, 8.8f })
             Place("Scenery/Tree", new Vector2(x, -3.75f), SortingLayers.Default, -5, 1.1f);
-        foreach (var x in new[] { -10f, -6f, -2f, 2f, 6f, 10f })
+        foreach (var x in new[] { -14f, -10f, -6f, -2f, 2f, 6f, 10f, 14f })
             Place("Props/Fence", new Vector2(x, -3.75f), SortingLayers.Default, -3);
         foreach (var x in new[] { -7.5f, 4.5f })
             Place("Props/Lamp", new Vector2(x, -3.8f), SortingLayers.Default, -2);
