@@ -15,6 +15,21 @@ internal sealed partial class RaylibRenderer
     private PostProcessor? post;
     private FrameSettings frame;
     private FrameRoute route;
+    private Vector3 frameLight = Vector3.One;
+    private bool inWorldLayer;
+
+    private bool lightEnabled = true;
+
+    public bool LightEnabled
+    {
+        get => lightEnabled;
+        set
+        {
+            lightEnabled = value;
+            if (inWorldLayer)
+                SetLight(value ? frameLight : Vector3.One);
+        }
+    }
 
     private enum FrameRoute
     {
@@ -32,13 +47,16 @@ internal sealed partial class RaylibRenderer
 
     public void BeginFrame(in FrameSettings settings)
     {
-        // A light of at most white is multiplied into every world colour as it is drawn: blending is
-        // linear, so that equals lighting the finished layer, without a full-screen pass. Brighter
-        // lights need the composite pass, since 8-bit vertex colours cannot exceed white.
-        var bake = settings.Light.X <= 1f && settings.Light.Y <= 1f && settings.Light.Z <= 1f;
-        frame = bake ? settings with { Light = Vector3.One } : settings;
-        SetLight(bake ? settings.Light : Vector3.One);
-        route = !settings.HasWorld || (frame.Light == Vector3.One && settings.Post.IsIdentity && !settings.PostOnCanvas)
+        // The light is multiplied into every world colour as it is drawn: blending is linear, so that
+        // equals lighting the finished layer, without a full-screen pass, and lets unlit drawables
+        // (a lamp's glow) opt out. Sprites take it exactly through their shader; shapes and text
+        // through 8-bit vertex colours, so on them a light brighter than white stops at white.
+        frameLight = settings.Light;
+        frame = settings with { Light = Vector3.One };
+        SetLight(frameLight);
+        lightEnabled = true;
+        inWorldLayer = true;
+        route = !settings.HasWorld || (settings.Post.IsIdentity && !settings.PostOnCanvas)
             ? FrameRoute.Direct
             : settings.PostOnCanvas ? FrameRoute.BothLayers : FrameRoute.WorldLayer;
         Raylib.BeginTextureMode(route == FrameRoute.Direct ? canvasTarget : post!.World);
@@ -50,6 +68,7 @@ internal sealed partial class RaylibRenderer
     {
         SetMode(Mode.None);
         SetLight(Vector3.One);
+        inWorldLayer = false;
         if (route == FrameRoute.Direct)
             return;
         End();

@@ -25,8 +25,10 @@ internal sealed partial class RaylibRenderer
     }
 
     private EngineColor Lit(EngineColor c) => lit
-        ? new EngineColor((byte)(c.R * light.X + 0.5f), (byte)(c.G * light.Y + 0.5f), (byte)(c.B * light.Z + 0.5f), c.A)
+        ? new EngineColor(Channel(c.R, light.X), Channel(c.G, light.Y), Channel(c.B, light.Z), c.A)
         : c;
+
+    private static byte Channel(byte value, float light) => (byte)Math.Min(255f, value * light + 0.5f);
 
     public unsafe TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> premultipliedRgba)
     {

@@ -25,6 +25,12 @@ public interface IRenderDevice : IRenderer2D
     /// <summary>Maps the coordinates of every following primitive to canvas pixels.</summary>
     Matrix3x2 Transform { get; set; }
 
+    /// <summary>
+    /// Whether the frame's global light falls on what is drawn next in the world layer (on at the
+    /// start of every world drawable; unlit ones switch it off while they draw).
+    /// </summary>
+    bool LightEnabled { get; set; }
+
     /// <summary>Starts a frame: what the world layer is cleared to and how the frame is finished.</summary>
     void BeginFrame(in FrameSettings settings);
 

@@ -20,6 +20,9 @@ public abstract class WorldDrawable : Drawable
         }
     }
 
+    /// <summary>Ignores the global light (glows, lit windows, a lamp at night).</summary>
+    public bool Unlit { get; set; }
+
     internal override int SortingLayerRank => sortingLayerRank;
 
     internal override bool InWorld => true;
@@ -27,8 +30,22 @@ public abstract class WorldDrawable : Drawable
     protected sealed override void Draw(IRenderer2D renderer)
     {
         // Outside the pipeline (a plain canvas draw) there is no camera to draw through.
-        if (RenderPipeline.CurrentWorld is { } context)
+        if (RenderPipeline.CurrentWorld is not { } context)
+            return;
+        if (!Unlit)
+        {
             DrawWorld(context);
+            return;
+        }
+        context.Device.LightEnabled = false;
+        try
+        {
+            DrawWorld(context);
+        }
+        finally
+        {
+            context.Device.LightEnabled = true;
+        }
     }
 
     /// <summary>Draws in world units: the device's transform already maps them to the canvas.</summary>

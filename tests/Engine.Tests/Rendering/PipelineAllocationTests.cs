@@ -59,6 +59,8 @@ public sealed class PipelineAllocationTests
 
         public Matrix3x2 Transform { get; set; }
 
+        public bool LightEnabled { get; set; }
+
         public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> premultipliedRgba) => new(++nextId, width, height);
 
         public void ReleaseTexture(TextureHandle texture)

@@ -10,7 +10,10 @@ internal sealed class RecordingDevice : IRenderDevice
 {
     private uint nextId;
 
-    public record Call(string Kind, Color Color, Matrix3x2 Transform, Matrix3x2 Quad, float White, TextureHandle Texture, Vector2 At = default, float Size = 0);
+    public record Call(string Kind, Color Color, Matrix3x2 Transform, Matrix3x2 Quad, float White, TextureHandle Texture, Vector2 At = default, float Size = 0)
+    {
+        public bool Lit { get; init; } = true;
+    }
 
     public List<Call> Calls { get; } = [];
 
@@ -24,6 +27,8 @@ internal sealed class RecordingDevice : IRenderDevice
 
     public Matrix3x2 Transform { get; set; } = Matrix3x2.Identity;
 
+    public bool LightEnabled { get; set; } = true;
+
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> premultipliedRgba)
     {
         Assert.Equal(width * height * 4, premultipliedRgba.Length);
@@ -33,7 +38,7 @@ internal sealed class RecordingDevice : IRenderDevice
     public void ReleaseTexture(TextureHandle texture) => Released.Add(texture);
 
     public void DrawTexture(TextureHandle texture, in Matrix3x2 quad, Color tint, bool flipX, bool flipY, float white) =>
-        Calls.Add(new Call("texture", tint, Transform, quad, white, texture));
+        Calls.Add(new Call("texture", tint, Transform, quad, white, texture) { Lit = LightEnabled });
 
     public void BeginFrame(in FrameSettings settings)
     {

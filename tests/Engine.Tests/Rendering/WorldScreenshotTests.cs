@@ -65,4 +65,34 @@ public sealed class WorldScreenshotTests(DisplayFixture display)
             Assert.True(Near(b.Mean(40, 40, 160, 60), Color.FromHex("#FFD23F"), 3), "the UI stayed put");
         });
     }
+
+    [Fact]
+    public void At_night_lit_sprites_darken_while_unlit_ones_keep_their_colour_and_bright_light_overexposes()
+    {
+        RenderWindow.Get(display).Run(platform =>
+        {
+            using var host = new GameHost();
+            Scenes.MainCamera(Sky);
+            var light = new SceneObject(GlobalLight2D.ObjectName).AddComponent<GlobalLight2D>();
+            light.Color = Color.FromFloats(0.0715201f, 0.0785245f, 0.1320755f);
+            Scenes.Sprite(Scenes.Balloon, new Vector2(-3, 0), 3f);
+            Scenes.Sprite(Scenes.Balloon, new Vector2(3, 0), 3f).Unlit = true;
+            Scenes.CanvasRect();
+            host.Step();
+            var night = RenderWindow.Capture(platform, host.World, "night");
+            var lit = night.Mean(650, 560, 20, 20);
+            var unlit = night.Mean(1250, 560, 20, 20);
+            Assert.True(lit.R < 30 && lit.B < 30, $"the lit balloon should be dark: {lit}");
+            Assert.True(unlit.R > 200 && unlit.R > unlit.B + 60, $"the unlit balloon keeps its coral: {unlit}");
+            Assert.True(night.Mean(0, 200, 100, 100).B < 25, "the sky darkens with the light");
+            Assert.True(Near(night.Mean(40, 40, 160, 60), Color.FromHex("#FFD23F"), 3), "the UI is never lit");
+
+            light.Color = Color.White;
+            light.Intensity = 1.5f;
+            host.Step();
+            var bright = RenderWindow.Capture(platform, host.World, "bright");
+            var brightBalloon = bright.Mean(650, 560, 20, 20);
+            Assert.True(brightBalloon.G > unlit.G * 1.35, $"light above white brightens sprites: {brightBalloon} vs {unlit}");
+        });
+    }
 }
