@@ -4,6 +4,7 @@ using System.Text;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Rendering;
 using Engine.Scene;
 using Raylib_cs;
 
@@ -21,7 +22,10 @@ public sealed unsafe class RaylibPlatform : IPlatform
     private readonly RenderTexture2D canvas;
     private readonly Shader shapeShader;
     private readonly FontSet fonts;
+    private readonly SpriteShader spriteShader;
+    private readonly PostProcessor post;
     private readonly RaylibRenderer renderer;
+    private readonly RenderPipeline pipeline;
     private bool hadFocus;
     private bool firstFramePresented;
     private Letterbox letterbox;
@@ -47,7 +51,11 @@ public sealed unsafe class RaylibPlatform : IPlatform
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         shapeShader = ShapeShader.Load();
         fonts = new FontSet(settings.LatinFontPath, settings.CjkFontPath);
-        renderer = new RaylibRenderer(fonts, shapeShader, CanvasSize);
+        spriteShader = new SpriteShader();
+        post = new PostProcessor(CanvasSize);
+        renderer = new RaylibRenderer(fonts, shapeShader, spriteShader, CanvasSize);
+        renderer.Attach(canvas, post);
+        pipeline = new RenderPipeline(renderer);
         GlRenderer = ReadGlRenderer();
         EngineLog.Info($"Window open: {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, GL renderer: {GlRenderer}.");
     }
@@ -66,6 +74,9 @@ public sealed unsafe class RaylibPlatform : IPlatform
     }
 
     public string GlRenderer { get; }
+
+    /// <summary>The pipeline drawing each frame (its sprite textures live as long as the window).</summary>
+    public RenderPipeline Pipeline => pipeline;
 
     public float BeginFrame(InputState input)
     {
@@ -93,12 +104,23 @@ public sealed unsafe class RaylibPlatform : IPlatform
     {
         ArgumentNullException.ThrowIfNull(world);
         fonts.Pump();
-        Raylib.BeginTextureMode(canvas);
-        renderer.Begin();
-        world.Draw(renderer);
-        renderer.End();
-        Raylib.EndTextureMode();
+        pipeline.Render(world);
+        Present();
 
+        if (!firstFramePresented)
+        {
+            firstFramePresented = true;
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            EngineLog.Info($"First frame presented {sinceStart.TotalMilliseconds:F0} ms after process start.");
+        }
+    }
+
+    /// <summary>The 1920×1080 target every frame is drawn into before it is letterboxed.</summary>
+    internal RenderTexture2D Canvas => canvas;
+
+    /// <summary>Letterboxes the canvas into the window and swaps buffers.</summary>
+    internal void Present()
+    {
         letterbox = Letterbox.Fit(CanvasSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
@@ -110,13 +132,6 @@ public sealed unsafe class RaylibPlatform : IPlatform
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
-
-        if (!firstFramePresented)
-        {
-            firstFramePresented = true;
-            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            EngineLog.Info($"First frame presented {sinceStart.TotalMilliseconds:F0} ms after process start.");
-        }
     }
 
     public void SaveScreenshot(string path)
@@ -159,8 +174,18 @@ public sealed unsafe class RaylibPlatform : IPlatform
             fonts.ForSize(size)?.Flush();
     }
 
+    /// <summary>Blocks until every sprite asked for so far is rasterised and uploaded.</summary>
+    public void FlushSprites()
+    {
+        if (!pipeline.WaitForSprites(TimeSpan.FromSeconds(30)))
+            throw new TimeoutException("Sprites were still rasterising after 30 s.");
+    }
+
     public void Dispose()
     {
+        pipeline.Dispose();
+        post.Dispose();
+        spriteShader.Dispose();
         fonts.Dispose();
         Raylib.UnloadShader(shapeShader);
         Raylib.UnloadRenderTexture(canvas);

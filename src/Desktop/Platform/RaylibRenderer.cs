@@ -6,41 +6,60 @@ using EngineColor = Engine.Core.Color;
 namespace Desktop.Platform;
 
 /// <summary>
-/// Draws the engine's primitives with raylib into the game's render texture. Shapes go through the
-/// anti-aliasing shape shader; text through our glyph atlases. Switching between the two flushes
-/// raylib's batch, so the renderer only switches when the kind of primitive changes.
+/// Draws the engine's primitives and sprites with raylib into the game's render textures. Shapes go
+/// through the anti-aliasing shape shader, sprites through the sprite shader, text through our glyph
+/// atlases. Switching between them flushes raylib's batch, so the renderer only switches when the kind
+/// of primitive changes. Every vertex goes through <see cref="Transform"/> on the CPU (world units or
+/// the canvas camera's offset to canvas pixels).
 /// </summary>
-internal sealed class RaylibRenderer(FontSet fonts, Shader shapeShader, Vector2 canvasSize) : IRenderer2D
+internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, SpriteShader spriteShader, Vector2 canvasSize) : IRenderDevice
 {
     private const int CircleSegments = 48;
     private static readonly (float Sin, float Cos)[] Unit = BuildUnitCircle();
     private Mode mode;
+    private Matrix3x2 transform = Matrix3x2.Identity;
+    private bool transformed;
 
     private enum Mode
     {
         None,
         Shapes,
         Text,
+        Sprites,
     }
 
     public Vector2 CanvasSize { get; } = canvasSize;
 
     public bool FontReady => fonts.Ready;
 
+    public Matrix3x2 Transform
+    {
+        get => transform;
+        set
+        {
+            transform = value;
+            transformed = !value.IsIdentity;
+        }
+    }
+
     public void Begin()
     {
         mode = Mode.None;
-        // Mirrored quads (corners, flipped sprites) must not be culled.
+        // Mirrored quads (corners, flipped sprites, the world's y-up view) must not be culled.
         Rlgl.DisableBackfaceCulling();
+        // Colour blends as usual; alpha accumulates coverage, so a transparent layer ends up premultiplied.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     public void End()
     {
         SetMode(Mode.None);
+        Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Clear(EngineColor color) => Raylib.ClearBackground(ToRay(color));
+    public void Clear(EngineColor color) => Raylib.ClearBackground(ToRay(Lit(color)));
 
     public void FillRect(RectF rect, EngineColor color) => FillRectGradient(rect, color, color);
 
@@ -125,6 +144,12 @@ internal sealed class RaylibRenderer(FontSet fonts, Shader shapeShader, Vector2 
 
     public void DrawText(string text, Vector2 position, float size, EngineColor color)
     {
+        // Text stays upright under any transform: its origin moves and its size follows the vertical scale.
+        if (transformed)
+        {
+            position = Vector2.Transform(position, transform);
+            size *= new Vector2(transform.M21, transform.M22).Length();
+        }
         var atlas = fonts.ForSize(size);
         if (atlas is null || string.IsNullOrEmpty(text))
             return;
@@ -133,7 +158,7 @@ internal sealed class RaylibRenderer(FontSet fonts, Shader shapeShader, Vector2 
             return;
         SetMode(Mode.Text);
         var scale = size / atlas.PixelSize;
-        var tint = ToRay(color);
+        var tint = ToRay(Lit(color));
         var x = position.X;
         foreach (var rune in text.EnumerateRunes())
         {
@@ -190,7 +215,7 @@ internal sealed class RaylibRenderer(FontSet fonts, Shader shapeShader, Vector2 
     {
         if (mode == wanted)
             return;
-        if (mode == Mode.Shapes)
+        if (mode is Mode.Shapes or Mode.Sprites)
             Raylib.EndShaderMode();
         mode = wanted;
         if (wanted == Mode.Shapes)
@@ -198,10 +223,22 @@ internal sealed class RaylibRenderer(FontSet fonts, Shader shapeShader, Vector2 
             Raylib.BeginShaderMode(shapeShader);
             Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         }
+        else if (wanted == Mode.Sprites)
+        {
+            Raylib.BeginShaderMode(spriteShader.Shader);
+        }
     }
 
-    private static void Vertex(float x, float y, float u, float v, EngineColor c)
+    private void Vertex(float x, float y, float u, float v, EngineColor c)
     {
+        if (transformed)
+        {
+            var p = Vector2.Transform(new Vector2(x, y), transform);
+            x = p.X;
+            y = p.Y;
+        }
+        if (lit)
+            c = Lit(c);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(x, y);

@@ -10,6 +10,11 @@ public abstract class Drawable : Scene.Component
 
     internal long EnableSequence { get; set; }
 
+    /// <summary>World drawables sort by layer first and are drawn through the camera; canvas ones after them.</summary>
+    internal virtual int SortingLayerRank => 0;
+
+    internal virtual bool InWorld => false;
+
     internal void InvokeDraw(IRenderer2D renderer) => Draw(renderer);
 
     protected abstract void Draw(IRenderer2D renderer);

@@ -37,7 +37,10 @@ internal sealed class DrawableList
         items[--count] = null;
     }
 
-    public void Draw(IRenderer2D renderer, World world)
+    public void Draw(IRenderer2D renderer, World world) => Draw(renderer, world, null);
+
+    /// <summary>Draws the world drawables (true), the canvas ones (false) or all (null), in sorted order.</summary>
+    public void Draw(IRenderer2D renderer, World world, bool? inWorld)
     {
         Sort();
         drawing = true;
@@ -47,7 +50,7 @@ internal sealed class DrawableList
             var end = count;
             for (var i = 0; i < end; i++)
             {
-                if (items[i] is not { } d)
+                if (items[i] is not { } d || (inWorld is { } w && d.InWorld != w))
                     continue;
                 try
                 {
@@ -95,7 +98,10 @@ internal sealed class DrawableList
 
     private static int Compare(Drawable a, Drawable b)
     {
-        var c = a.SortingOrder.CompareTo(b.SortingOrder);
+        var c = a.SortingLayerRank.CompareTo(b.SortingLayerRank);
+        if (c != 0)
+            return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
         return c != 0 ? c : a.EnableSequence.CompareTo(b.EnableSequence);
     }
 }
