@@ -5,6 +5,7 @@ using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.IO;
 using Game;
+using Game.Content.Showcase;
 
 namespace Desktop;
 
@@ -67,9 +68,23 @@ public static class Program
                 LatinFontPath = paths.Shipped(LatinFontFile),
             });
         using var host = new GameHost(hostOptions, platform);
+        if (options.Bench && platform is not null)
+            return RunBench(platform);
         // The mixer closes its output when the host quits; with no sound device the game runs silent.
-        GameBootstrap.Install(host, paths, options.Headless ? null : RaylibAudioOutput.TryOpen());
+        var audio = options.Headless ? null : RaylibAudioOutput.TryOpen();
+        if (options.Showcase is { } page)
+            ShowcaseBootstrap.Install(host, paths, page, audio);
+        else
+            GameBootstrap.Install(host, paths, audio);
         host.Run();
+        return 0;
+    }
+
+    private static int RunBench(RaylibPlatform platform)
+    {
+        Console.WriteLine($"Frame times on {Environment.ProcessorCount} cores, GL renderer: {platform.GlRenderer}");
+        Console.WriteLine(SpriteBench.Run(platform));
+        Console.WriteLine(SpriteBench.Run(platform, lit: true));
         return 0;
     }
 

@@ -16,11 +16,19 @@ public static class GameBootstrap
 {
     public const string LaunchScene = "Launch";
 
-    /// <summary>
-    /// Installs the engine's systems in frame order (physics in the fixed steps, tweens, animators, then
-    /// the mixer so sounds fired by animation events play in the same frame) and the game's scenes.
-    /// </summary>
+    /// <summary>Installs the engine's systems and the game's scenes, and loads the first scene.</summary>
     public static void Install(GameHost host, AppPaths paths, IAudioOutput? audioOutput = null)
+    {
+        InstallEngine(host, paths, audioOutput);
+        host.World.RegisterScene(LaunchScene, BuildLaunchScene);
+        host.World.LoadScene(LaunchScene);
+    }
+
+    /// <summary>
+    /// Installs the engine's systems in frame order: physics in the fixed steps, tweens, animators, then
+    /// the mixer, so sounds fired by animation events play in the same frame.
+    /// </summary>
+    public static void InstallEngine(GameHost host, AppPaths paths, IAudioOutput? audioOutput = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(paths);
@@ -31,8 +39,6 @@ public static class GameBootstrap
         AssetRegistry.Install(host);
         ShippedFileReader.Install(host, paths);
         host.World.SetService(paths);
-        host.World.RegisterScene(LaunchScene, BuildLaunchScene);
-        host.World.LoadScene(LaunchScene);
     }
 
     private static void BuildLaunchScene(Scene scene)

@@ -19,4 +19,10 @@ public sealed record LaunchOptions
     public double? QuitAfterSeconds { get; init; }
 
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
+
+    /// <summary>A showcase page ("world" or "ui") instead of the game; null plays the game.</summary>
+    public string? Showcase { get; init; }
+
+    /// <summary>Measure frame times and print a report instead of playing.</summary>
+    public bool Bench { get; init; }
 }

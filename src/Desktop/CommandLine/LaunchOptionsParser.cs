@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Hosting;
+using Game.Content.Showcase;
 
 namespace Desktop.CommandLine;
 
@@ -19,6 +20,8 @@ public static class LaunchOptionsParser
           --screenshot T:FILE    save a PNG of the frame at T seconds to FILE (repeatable)
           --quit-after T         quit after T seconds
           --headless             run without a window (for scripted runs; screenshots are off)
+          --showcase [PAGE]      show an engine showcase instead of the game (default page: world)
+          --bench                with --showcase: measure frame times and print a report
           --help                 show this text
         """;
 
@@ -65,6 +68,16 @@ public static class LaunchOptionsParser
                 case "--quit-after":
                     options = options with { QuitAfterSeconds = ParseSeconds(name, Value()) };
                     break;
+                case "--showcase":
+                    var page = inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith('-') ? args[++i] : "world");
+                    if (!ShowcaseBootstrap.Pages.Contains(page))
+                        throw new UsageException($"--showcase pages are {string.Join(" and ", ShowcaseBootstrap.Pages)}, not '{page}'.");
+                    options = options with { Showcase = page };
+                    break;
+                case "--bench":
+                    NoValue();
+                    options = options with { Bench = true };
+                    break;
                 case "--screenshot":
                     shots.Add(ParseShot(Value()));
                     break;
@@ -72,6 +85,8 @@ public static class LaunchOptionsParser
                     throw new UsageException($"Unknown option '{args[i]}'.");
             }
         }
+        if (options.Bench && (options.Showcase is null || options.Headless))
+            throw new UsageException("--bench measures the window's frames: give it with --showcase and without --headless.");
         return options with { Screenshots = shots };
     }
 

@@ -26,6 +26,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
     private readonly PostProcessor post;
     private readonly RaylibRenderer renderer;
     private readonly RenderPipeline pipeline;
+    private readonly Desktop.Input.RaylibInput extraInput = new();
     private bool hadFocus;
     private bool firstFramePresented;
     private Letterbox letterbox;
@@ -94,6 +95,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
 
         letterbox = Letterbox.Fit(CanvasSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         input.SetPointer(0, letterbox.ToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        extraInput.Poll(input, letterbox);
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             input.AppendText(char.ConvertFromUtf32(c));

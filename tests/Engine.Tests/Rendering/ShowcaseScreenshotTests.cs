@@ -1,4 +1,4 @@
-using Desktop.Platform.Showcase;
+using Game.Content.Showcase.World;
 using Engine.Hosting;
 using Tests.Shared;
 using Xunit;

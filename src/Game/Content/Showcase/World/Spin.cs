@@ -1,6 +1,6 @@
 using Engine.Scene;
 
-namespace Desktop.Platform.Showcase;
+namespace Game.Content.Showcase.World;
 
 /// <summary>Turns its object at <see cref="DegreesPerSecond"/> (the Ferris wheel).</summary>
 public sealed class Spin : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Scene;
 
-namespace Desktop.Platform.Showcase;
+namespace Game.Content.Showcase.World;
 
 /// <summary>Walks its object back and forth along x between two bounds (what the camera follows).</summary>
 public sealed class Wander : Component

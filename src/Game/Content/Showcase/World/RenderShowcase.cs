@@ -1,15 +1,17 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
 
-namespace Desktop.Platform.Showcase;
+namespace Game.Content.Showcase.World;
 
 /// <summary>
 /// A living park strip that exercises the world pipeline: parallax layers, a turning Ferris wheel,
 /// balloons bobbing on strings, a loose balloon with a trail, confetti bursts after a white flash,
 /// world text, a virtual camera following a walker inside a confiner with impulse kicks, a UI caption
-/// shaken by the canvas camera, the global light sinking towards dusk and the post effects in turn.
+/// shaken by the canvas camera, the global light sinking towards dusk and the post effects in turn,
+/// beach balls falling and bouncing with a sound on each landing, and pennants fluttering on an animator loop.
 /// </summary>
 public static class RenderShowcase
 {
@@ -44,6 +46,7 @@ public static class RenderShowcase
         director.Confetti = Confetti();
         BuildBalloons(director.Balloons);
         BuildLooseBalloon(walker.Transform);
+        BuildToys(walker.Transform);
         director.Caption = new SceneObject("Caption").AddComponent<Caption>();
         var sign = new SceneObject("Sign").AddComponent<WorldText>();
         sign.Transform.Position = new Vector3(0, 3.9f, 0);
@@ -145,6 +148,29 @@ public static class RenderShowcase
         trail.EndColor = Color.FromHex("#F2C14E").WithAlpha(0f);
         trail.SortingLayerName = "Foreground";
         trail.SortingOrder = 4;
+    }
+
+    private static void BuildToys(Transform walker)
+    {
+        // The path is the floor; posts at the ends keep the balls in the camera's range.
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0, -4.75f, 0);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(40, 1);
+        foreach (var x in new[] { -16.5f, 16.5f })
+        {
+            var wall = new SceneObject("Wall");
+            wall.Transform.Position = new Vector3(x, 0, 0);
+            wall.AddComponent<BoxCollider2D>().Size = new Vector2(1, 14);
+        }
+        var dropper = new SceneObject("BallDropper").AddComponent<BallDropper>();
+        dropper.Around = walker;
+        dropper.BounceClip = ShowcaseSounds.Bounce();
+        foreach (var x in new[] { -7.5f, 4.5f })
+        {
+            var holder = new SceneObject("Pennant");
+            holder.Transform.Position = new Vector3(x + 0.06f, -1.45f, 0);
+            PennantAnimation.Attach(holder);
+        }
     }
 
     private static ParticleSystem Confetti()

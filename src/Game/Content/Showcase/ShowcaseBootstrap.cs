@@ -1,0 +1,24 @@
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.IO;
+using Game.Content.Showcase.World;
+
+namespace Game.Content.Showcase;
+
+/// <summary>Opens an engine showcase page instead of the game: a living scene that exercises the engine.</summary>
+public static class ShowcaseBootstrap
+{
+    public const string WorldPage = "world";
+
+    public static IReadOnlyList<string> Pages { get; } = [WorldPage];
+
+    public static void Install(GameHost host, AppPaths paths, string page, IAudioOutput? audioOutput = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (!Pages.Contains(page))
+            throw new ArgumentException($"There is no showcase page '{page}'; the pages are {string.Join(", ", Pages)}.", nameof(page));
+        GameBootstrap.InstallEngine(host, paths, audioOutput);
+        host.World.RegisterScene("Showcase", _ => RenderShowcase.Build());
+        host.World.LoadScene("Showcase");
+    }
+}
