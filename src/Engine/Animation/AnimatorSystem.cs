@@ -1,0 +1,70 @@
+using Engine.Hosting;
+using Engine.Scene;
+using Engine.Timing;
+
+namespace Engine.Animation;
+
+/// <summary>Steps every live animator of the world in the animators phase (after tweens, before the end of the frame).</summary>
+public sealed class AnimatorSystem : IFrameSystem
+{
+    private readonly List<Animator?> animators = [];
+    private bool stepping;
+    private int holes;
+
+    public int Count => animators.Count - holes;
+
+    public static AnimatorSystem Install(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (host.World.TryGetService<AnimatorSystem>() is { } existing)
+            return existing;
+        var system = new AnimatorSystem();
+        host.World.SetService(system);
+        host.AddSystem(FramePhase.Animators, system);
+        return system;
+    }
+
+    public void Step(Time time)
+    {
+        ArgumentNullException.ThrowIfNull(time);
+        stepping = true;
+        try
+        {
+            var count = animators.Count;
+            for (var i = 0; i < count; i++)
+                if (animators[i] is { } a)
+                    a.Advance(a.UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime);
+        }
+        finally
+        {
+            stepping = false;
+        }
+        if (holes > 0)
+        {
+            animators.RemoveAll(static a => a is null);
+            holes = 0;
+        }
+    }
+
+    internal static AnimatorSystem For(World world) =>
+        world.TryGetService<AnimatorSystem>()
+        ?? throw new InvalidOperationException("No animator system is installed in the running world; call AnimatorSystem.Install(host) at start-up.");
+
+    internal void Add(Animator animator) => animators.Add(animator);
+
+    internal void Remove(Animator animator)
+    {
+        var i = animators.IndexOf(animator);
+        if (i < 0)
+            return;
+        if (stepping)
+        {
+            animators[i] = null; // removed after the pass, so the walk is not disturbed
+            holes++;
+        }
+        else
+        {
+            animators.RemoveAt(i);
+        }
+    }
+}

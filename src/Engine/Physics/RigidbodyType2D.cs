@@ -1,0 +1,9 @@
+namespace Engine.Physics;
+
+/// <summary>How a rigid body moves: pushed by forces, moved by code only, or not at all.</summary>
+public enum RigidbodyType2D
+{
+    Dynamic,
+    Kinematic,
+    Static,
+}

@@ -1,0 +1,10 @@
+namespace Engine.Tweening;
+
+/// <summary>How a tweener turns progress into a value.</summary>
+internal enum TweenMotion
+{
+    Lerp,
+    Shake,
+    Jump,
+    Path,
+}

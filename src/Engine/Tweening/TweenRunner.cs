@@ -1,0 +1,211 @@
+using Engine.Hosting;
+using Engine.Scene;
+using Engine.Timing;
+
+namespace Engine.Tweening;
+
+/// <summary>
+/// Plays the world's tweens in the tweens phase of each frame, and keeps finished ones for reuse so
+/// that a steady stream of short tweens does not feed the garbage collector.
+/// </summary>
+public sealed class TweenRunner : IFrameSystem
+{
+    private readonly List<Tween> active = new(256);
+    private readonly Stack<Tweener> tweenerPool = new();
+    private readonly Stack<Sequence> sequencePool = new();
+    private bool stepping;
+
+    /// <summary>Root tweens being played or held (nested ones play through their sequence).</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var t in active)
+                if (t.IsActive && !t.IsNested)
+                    n++;
+            return n;
+        }
+    }
+
+    public int PooledCount => tweenerPool.Count + sequencePool.Count;
+
+    /// <summary>Creates a runner, registers it as the host world's service and steps it in the tweens phase.</summary>
+    public static TweenRunner Install(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (host.World.TryGetService<TweenRunner>() is { } existing)
+            return existing;
+        var runner = new TweenRunner();
+        host.World.SetService(runner);
+        host.AddSystem(FramePhase.Tweens, runner);
+        return runner;
+    }
+
+    /// <summary>The runner of the world running on this thread.</summary>
+    public static TweenRunner Current =>
+        World.Current?.TryGetService<TweenRunner>()
+        ?? throw new InvalidOperationException("No tween runner is installed in the running world; call TweenRunner.Install(host) at start-up.");
+
+    public void Step(Time time)
+    {
+        ArgumentNullException.ThrowIfNull(time);
+        stepping = true;
+        try
+        {
+            var count = active.Count;
+            for (var i = 0; i < count; i++)
+                StepOne(active[i], time);
+        }
+        finally
+        {
+            stepping = false;
+        }
+        Compact();
+    }
+
+    public Sequence CreateSequence()
+    {
+        var s = sequencePool.Count > 0 ? sequencePool.Pop() : new Sequence();
+        s.Runner = this;
+        s.Setup();
+        active.Add(s);
+        return s;
+    }
+
+    /// <summary>Kills every root tween whose target or id equals <paramref name="targetOrId"/>; returns how many.</summary>
+    public int Kill(object targetOrId, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(targetOrId);
+        var killed = 0;
+        for (var i = 0; i < active.Count; i++)
+        {
+            var t = active[i];
+            if (t.IsActive && !t.IsNested && Matches(t, targetOrId))
+            {
+                t.Kill(complete);
+                killed++;
+            }
+        }
+        CompactIfIdle();
+        return killed;
+    }
+
+    public void KillAll(bool complete = false)
+    {
+        for (var i = 0; i < active.Count; i++)
+            if (active[i] is { IsActive: true, IsNested: false } t)
+                t.Kill(complete);
+        CompactIfIdle();
+    }
+
+    /// <summary>Completes every root tween whose target or id equals <paramref name="targetOrId"/>.</summary>
+    public int Complete(object targetOrId)
+    {
+        ArgumentNullException.ThrowIfNull(targetOrId);
+        var done = 0;
+        for (var i = 0; i < active.Count; i++)
+            if (active[i] is { IsActive: true, IsNested: false } t && Matches(t, targetOrId))
+            {
+                t.Complete();
+                done++;
+            }
+        return done;
+    }
+
+    public int Pause(object targetOrId) => ForEach(targetOrId, static t => t.Pause());
+
+    public int Play(object targetOrId) => ForEach(targetOrId, static t => t.Play());
+
+    public bool IsTweening(object targetOrId)
+    {
+        foreach (var t in active)
+            if (t is { IsActive: true, IsNested: false, IsPlaying: true } && Matches(t, targetOrId))
+                return true;
+        return false;
+    }
+
+    /// <summary>Adds the live root tweens with this id to <paramref name="results"/>.</summary>
+    public void TweensById(object id, List<Tween> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        foreach (var t in active)
+            if (t is { IsActive: true, IsNested: false } && Equals(t.Id, id))
+                results.Add(t);
+    }
+
+    public Tween? FirstById(object id)
+    {
+        foreach (var t in active)
+            if (t is { IsActive: true, IsNested: false } && Equals(t.Id, id))
+                return t;
+        return null;
+    }
+
+    internal Tweener CreateTweener()
+    {
+        var t = tweenerPool.Count > 0 ? tweenerPool.Pop() : new Tweener();
+        t.Runner = this;
+        active.Add(t);
+        return t;
+    }
+
+    internal void Return(Tweener tweener) => tweenerPool.Push(tweener);
+
+    internal void Return(Sequence sequence) => sequencePool.Push(sequence);
+
+    private static bool Matches(Tween t, object targetOrId) =>
+        ReferenceEquals(t.Target, targetOrId) || Equals(t.Id, targetOrId);
+
+    private static void StepOne(Tween tween, Time time)
+    {
+        if (!tween.IsActive || tween.IsNested || !tween.IsPlaying)
+            return;
+        if (tween.TargetDestroyed)
+        {
+            tween.Kill();
+            return;
+        }
+        var done = tween.Advance(tween.IsUnscaled ? time.UnscaledDeltaTime : time.DeltaTime);
+        if (done && tween.AutoKill && tween.IsActive)
+            tween.Kill();
+    }
+
+    private int ForEach(object targetOrId, Action<Tween> action)
+    {
+        ArgumentNullException.ThrowIfNull(targetOrId);
+        var n = 0;
+        for (var i = 0; i < active.Count; i++)
+            if (active[i] is { IsActive: true, IsNested: false } t && Matches(t, targetOrId))
+            {
+                action(t);
+                n++;
+            }
+        return n;
+    }
+
+    private void CompactIfIdle()
+    {
+        if (!stepping)
+            Compact();
+    }
+
+    /// <summary>Drops killed and nested tweens from the list; killed roots go back to the pools.</summary>
+    private void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < active.Count; read++)
+        {
+            var t = active[read];
+            if (t.IsNested)
+                continue;
+            if (!t.IsActive)
+            {
+                t.Recycle();
+                continue;
+            }
+            active[write++] = t;
+        }
+        active.RemoveRange(write, active.Count - write);
+    }
+}

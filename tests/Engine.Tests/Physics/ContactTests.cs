@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Scene;
+using Xunit;
+
+namespace Engine.Tests.Physics;
+
+public sealed class ContactTests
+{
+    [Fact]
+    public void A_falling_ball_reports_enter_once_then_stay_then_exit_when_lifted_away()
+    {
+        using var f = new PhysicsFixture();
+        var ground = PhysicsFixture.Ground();
+        var groundLog = ground.SceneObject.AddComponent<ContactLog>();
+        var ball = PhysicsFixture.Ball("ball", new Vector2(0, 1.5f));
+        var log = ball.SceneObject.AddComponent<ContactLog>();
+        f.Steps(60);
+        Assert.Equal(1, log.Count("collision-enter ground"));
+        Assert.True(log.Count("collision-stay ground") > 10);
+        Assert.Equal(1, groundLog.Count("collision-enter ball"));
+        Assert.Equal(new Vector2(0, -1), log.LastNormal); // from the ball towards the ground
+        Assert.Equal(0.75f, ball.Transform.Position.Y, 0.02f); // resting on top, not sunk in
+
+        ball.Transform.Position = new Vector3(0, 5, 0);
+        f.Steps(1);
+        Assert.Equal("collision-exit ground", log.Lines[^1]);
+        Assert.Equal("collision-exit ball", groundLog.Lines[^1]);
+        Assert.Equal(0, f.Physics.ContactCount);
+    }
+
+    [Fact]
+    public void Hooks_run_after_the_step_so_they_may_change_the_world()
+    {
+        using var f = new PhysicsFixture();
+        var ground = PhysicsFixture.Ground();
+        var ball = PhysicsFixture.Ball("ball", new Vector2(0, 0.8f));
+        var log = ball.SceneObject.AddComponent<ContactLog>();
+        var seenY = float.NaN;
+        log.OnEnter = other =>
+        {
+            seenY = ball.Transform.Position.Y; // the step's result is already on the transform
+            other.Enabled = false;             // taking fixtures out inside the solver would throw
+            PhysicsFixture.Ball("spawned", new Vector2(3, 3));
+            ball.SceneObject.DestroyImmediate();
+        };
+        f.Steps(30);
+        Assert.False(float.IsNaN(seenY));
+        Assert.True(ball.SceneObject.IsDestroyed);
+        Assert.False(ground.IsInWorld);
+        Assert.True(Physics2D.Raycast(new Vector2(3, 10), -Vector2.UnitY, 20f).HasValue);
+    }
+
+    [Fact]
+    public void A_player_walking_through_a_trigger_area_is_told_in_and_out_and_is_not_stopped()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Ground(-0.5f);
+        var area = PhysicsFixture.Make<BoxCollider2D>("door", new Vector2(2, 1));
+        area.Size = new Vector2(1, 2);
+        area.IsTrigger = true;
+        var areaLog = area.SceneObject.AddComponent<ContactLog>();
+        var player = PhysicsFixture.Make<BoxCollider2D>("player", new Vector2(0, 0.5f), tag: "Player");
+        player.Size = new Vector2(0.5f, 0.9f);
+        var rb = player.SceneObject.AddComponent<Rigidbody2D>();
+        rb.FreezeRotation = true;
+        rb.GravityScale = 0f;
+        string? enteredTag = null;
+        areaLog.OnEnter = other => enteredTag = other.SceneObject.Tag;
+        for (var i = 0; i < 100; i++)
+        {
+            rb.Velocity = new Vector2(2, 0);
+            f.Steps(1);
+        }
+        Assert.Equal("Player", enteredTag);
+        Assert.Equal(["trigger-enter player", "trigger-exit player"], areaLog.Lines.Where(l => !l.Contains("stay", StringComparison.Ordinal)));
+        Assert.True(areaLog.Count("trigger-stay") > 5);
+        Assert.True(player.Transform.Position.X > 3.5f);
+    }
+
+    [Fact]
+    public void A_kinematic_trigger_notices_static_colliders()
+    {
+        using var f = new PhysicsFixture();
+        var balloon = PhysicsFixture.Make<CircleCollider2D>("balloon", new Vector2(3, 0), tag: "NoOwnerBalloon");
+        var suction = PhysicsFixture.Make<BoxCollider2D>("suction", Vector2.Zero);
+        suction.IsTrigger = true;
+        var rb = suction.SceneObject.AddComponent<Rigidbody2D>();
+        rb.BodyType = RigidbodyType2D.Kinematic;
+        var log = suction.SceneObject.AddComponent<ContactLog>();
+        f.Steps(2);
+        Assert.Empty(log.Lines);
+        suction.Transform.Position = new Vector3(2.8f, 0, 0);
+        f.Steps(1);
+        Assert.Equal(["trigger-enter balloon"], log.Lines);
+        Assert.True(balloon.IsInWorld);
+    }
+
+    [Fact]
+    public void Layers_set_to_ignore_each_other_pass_through_without_hooks()
+    {
+        using var f = new PhysicsFixture();
+        f.Physics.Layers.IgnoreLayerCollision(0, 3);
+        var ground = PhysicsFixture.Ground();
+        var ghost = PhysicsFixture.Ball("ghost", new Vector2(0, 1.5f));
+        ghost.SceneObject.Layer = 3;
+        var log = ghost.SceneObject.AddComponent<ContactLog>();
+        f.Steps(60);
+        Assert.Empty(log.Lines);
+        Assert.True(ghost.Transform.Position.Y < -1f);
+        Assert.True(ground.IsInWorld);
+    }
+
+    [Fact]
+    public void Disabling_a_collider_ends_its_contacts_with_an_exit()
+    {
+        using var f = new PhysicsFixture();
+        var area = PhysicsFixture.Make<CircleCollider2D>("area", Vector2.Zero);
+        area.IsTrigger = true;
+        area.Radius = 2f;
+        var ball = PhysicsFixture.Ball("ball", Vector2.Zero, gravityScale: 0f);
+        var log = ball.SceneObject.AddComponent<ContactLog>();
+        f.Steps(3);
+        area.Enabled = false;
+        f.Steps(2);
+        Assert.Equal("trigger-exit area", log.Lines[^1]);
+        Assert.Equal(1, log.Count("trigger-enter"));
+    }
+}
