@@ -8,7 +8,9 @@ public sealed partial class UISystem
     private void StepPointer(PointerTrack track)
     {
         var p = world.Input.GetPointer(track.Data.PointerId);
-        if (!p.IsPresent && !track.WasDown)
+        // The mouse counts as there once it has a position, even before its first press (for hovering).
+        var present = p.IsPresent || (track.Data.PointerId == 0 && p.Position != default);
+        if (!present && !track.WasDown)
             return;
         var data = track.Data;
         var moved = track.HasPosition && p.Position != data.Position;
