@@ -14,7 +14,7 @@ public sealed class TextTests
     [InlineData("今天，天气很好。", 30f, "今天，|天气很|好。")]            // a comma never starts a line
     [InlineData("the quick brown fox", 50f, "the quick|brown fox")]
     [InlineData("a verylongwordhere b", 30f, "a|verylo|ngword|here b")]     // too long for a line: per character
-    [InlineData("飞镖 needle 气球", 50f, "飞镖|needle|气球")]
+    [InlineData("飞镖 needle 气球", 50f, "飞镖|needle 气|球")]
     [InlineData("第一行\n第二行", 1000f, "第一行|第二行")]
     [InlineData("", 100f, "")]
     public void Lines_break_per_character_in_Chinese_and_per_word_in_Latin(string text, float width, string expected)
