@@ -36,7 +36,18 @@ public abstract class UIScreen : Component
     public bool IsBound { get; private set; }
 
     /// <summary>The screen's alpha group (added to its root object when the template has none).</summary>
-    public AlphaGroup Group => GetComponent<AlphaGroup>() ?? SceneObject.AddComponent<AlphaGroup>();
+    public AlphaGroup Group
+    {
+        get
+        {
+            if (GetComponent<AlphaGroup>() is { } group)
+                return group;
+            // A bare template root would otherwise get a default-sized rectangle and squash its children.
+            if (GetComponent<RectTransform>() is null)
+                SceneObject.AddComponent<RectTransform>().Stretch();
+            return SceneObject.AddComponent<AlphaGroup>();
+        }
+    }
 
     /// <summary>The node the window animations scale: the child named "Content", else the screen's root.</summary>
     public Transform Content
