@@ -19,6 +19,10 @@ public sealed class Text : Graphic
     private float laidWidth = -1;
     private bool laidRich;
     private bool laidFontReady;
+    private int steadyFrames;
+
+    /// <summary>Frames a fresh layout is re-measured for, until the font's measures have settled.</summary>
+    private const int SettleFrames = 30;
 
     public Text() => RaycastTarget = false;
 
@@ -62,7 +66,18 @@ public sealed class Text : Graphic
             laidWidth = width;
             laidRich = RichText;
             laidFontReady = measurer.FontReady;
+            steadyFrames = 0;
             LayoutCount++;
+        }
+        else if (steadyFrames < SettleFrames)
+        {
+            // Glyphs packed after the first layout change the measures: lay out again until they hold still.
+            if (layout.MeasuresDifferently(measurer))
+            {
+                laidText = null;
+                return GetLayout(measurer);
+            }
+            steadyFrames++;
         }
         return layout;
     }

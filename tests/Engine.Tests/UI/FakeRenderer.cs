@@ -19,6 +19,9 @@ internal sealed class FakeRenderer : IRenderer2D
 
     public bool FontReady { get; set; } = true;
 
+    /// <summary>Chinese characters measure as nothing until packed, as with a backend that packs glyphs on demand.</summary>
+    public bool CjkPacked { get; set; } = true;
+
     public IEnumerable<DrawOp> Texts => Ops.Where(o => o.Kind == "text");
 
     public void Clear(Color color) { }
@@ -49,11 +52,11 @@ internal sealed class FakeRenderer : IRenderer2D
         return FontReady ? new Vector2(MeasureWidth(text, size), size) : Vector2.Zero;
     }
 
-    private static float MeasureWidth(string text, float size)
+    private float MeasureWidth(string text, float size)
     {
         var w = 0f;
         foreach (var c in text)
-            w += TextLayout.IsCjk(c) ? size : size / 2;
+            w += !TextLayout.IsCjk(c) ? size / 2 : CjkPacked ? size : 0f;
         return w;
     }
 }

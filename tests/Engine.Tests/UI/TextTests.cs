@@ -67,6 +67,26 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void Text_measured_before_its_glyphs_were_packed_is_laid_out_again_once_they_are()
+    {
+        using var f = new UiFixture();
+        var canvas = f.NewCanvas();
+        var rt = UiFixture.Element("label", canvas.Transform, 0, 0, 100, 40);
+        var text = rt.SceneObject.AddComponent<Text>();
+        text.FontSize = 10f;
+        text.Alignment = TextAnchor.UpperCenter;
+        text.Value = "确认";
+        f.Renderer.CjkPacked = false;
+
+        f.Draw();
+        f.Renderer.CjkPacked = true;
+        f.Draw();
+
+        Assert.Equal(2, text.LayoutCount);
+        Assert.Equal(40, f.Renderer.Texts.Single().Rect.X);
+    }
+
+    [Fact]
     public void An_outline_is_drawn_under_the_text()
     {
         using var f = new UiFixture();
