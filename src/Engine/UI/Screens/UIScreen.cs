@@ -110,7 +110,7 @@ public abstract class UIScreen : Component
 
     protected virtual void OnDied() { }
 
-    protected override void OnDestroyed()
+    protected sealed override void OnDestroyed()
     {
         // Hidden screens die through their manager; this covers teardown (scene swap, shutdown) too.
         RunDied();
