@@ -31,11 +31,26 @@ internal sealed class FakeRenderer : IRenderer2D
 
     public void Clear(Color color) { }
 
-    public void FillRect(RectF rect, Color color) { Calls++; if (Recording) Ops.Add(new DrawOp("rect", rect, color)); }
+    public void FillRect(RectF rect, Color color)
+    {
+        Calls++;
+        if (Recording)
+            Ops.Add(new DrawOp("rect", rect, color));
+    }
 
-    public void FillRectGradient(RectF rect, Color top, Color bottom) { Calls++; if (Recording) Ops.Add(new DrawOp("gradient", rect, top)); }
+    public void FillRectGradient(RectF rect, Color top, Color bottom)
+    {
+        Calls++;
+        if (Recording)
+            Ops.Add(new DrawOp("gradient", rect, top));
+    }
 
-    public void FillRoundedRect(RectF rect, float radius, Color color) { Calls++; if (Recording) Ops.Add(new DrawOp("rounded", rect, color, Radius: radius)); }
+    public void FillRoundedRect(RectF rect, float radius, Color color)
+    {
+        Calls++;
+        if (Recording)
+            Ops.Add(new DrawOp("rounded", rect, color, Radius: radius));
+    }
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
@@ -58,7 +73,12 @@ internal sealed class FakeRenderer : IRenderer2D
             Ops.Add(new DrawOp("triangle", default, color, Points: [a, b, c]));
     }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { Calls++; if (Recording) Ops.Add(new DrawOp("line", default, color)); }
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        Calls++;
+        if (Recording)
+            Ops.Add(new DrawOp("line", default, color));
+    }
 
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
