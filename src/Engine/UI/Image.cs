@@ -12,6 +12,7 @@ namespace Engine.UI;
 public sealed class Image : Graphic
 {
     private const int ShadowLayers = 6;
+    private const int EllipseSegments = 64;
     private float fillAmount = 1f;
 
     /// <summary>The asset path of the picture ("UI/Panel"); null for a plain shape.</summary>
@@ -103,8 +104,10 @@ public sealed class Image : Graphic
     {
         if (fillAmount <= 0f)
             return;
-        Span<Vector2> points = stackalloc Vector2[8];
-        var count = RadialOutline(rect, fillAmount, FillClockwise, points);
+        Span<Vector2> points = stackalloc Vector2[EllipseSegments + 1];
+        var count = Shape == ImageShape.Ellipse
+            ? RadialArc(rect, fillAmount, FillClockwise, points)
+            : RadialOutline(rect, fillAmount, FillClockwise, points);
         UIDraw.FillFan(renderer, m, rect.Center, points[..count], color);
     }
 
@@ -132,6 +135,21 @@ public sealed class Image : Graphic
         }
         points[count++] = RimPoint(center, half, clockwise ? sweep : -sweep);
         return count;
+    }
+
+    /// <summary>The rim of a pie over an ellipse from the top: points along the arc, one every 1/64 of a turn or closer.</summary>
+    internal static int RadialArc(RectF rect, float amount, bool clockwise, Span<Vector2> points)
+    {
+        var center = rect.Center;
+        var radii = new Vector2(rect.Width / 2, rect.Height / 2);
+        var steps = Math.Max(2, (int)MathF.Ceiling(EllipseSegments * amount));
+        var sweep = (clockwise ? 1f : -1f) * amount * MathF.Tau;
+        for (var i = 0; i <= steps; i++)
+        {
+            var a = sweep * i / steps;
+            points[i] = center + new Vector2(MathF.Sin(a) * radii.X, -MathF.Cos(a) * radii.Y);
+        }
+        return steps + 1;
     }
 
     private static Vector2 RimPoint(Vector2 center, Vector2 half, float angle)

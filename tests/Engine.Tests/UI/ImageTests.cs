@@ -42,6 +42,21 @@ public sealed class ImageTests
             UiFixture.Near(expected[i], points[i]);
     }
 
+    [Theory]
+    [InlineData(0.25f, true, 100f, 50f)]
+    [InlineData(0.5f, true, 50f, 100f)]
+    [InlineData(0.25f, false, 0f, 50f)]
+    public void A_radial_fill_of_an_ellipse_follows_its_rim(float amount, bool clockwise, float endX, float endY)
+    {
+        Span<Vector2> points = stackalloc Vector2[65];
+        var n = Image.RadialArc(new RectF(0, 0, 100, 100), amount, clockwise, points);
+
+        UiFixture.Near(new Vector2(50, 0), points[0]);
+        UiFixture.Near(new Vector2(endX, endY), points[n - 1]);
+        for (var i = 0; i < n; i++)
+            UiFixture.Near(50f, Vector2.Distance(new Vector2(50, 50), points[i]));
+    }
+
     [Fact]
     public void Nine_slices_keep_their_corners_and_shrink_them_when_the_rectangle_is_small()
     {

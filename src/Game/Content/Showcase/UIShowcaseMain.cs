@@ -76,9 +76,10 @@ public sealed class UIShowcaseMain : UIScreen<ShowcaseMainData>
         bar = Bar("Score", t, Vector2.Zero, new Vector2(140, 398), new Vector2(700, 30), ShowcasePalette.Coral);
         var ring = Element("RadialTrack", t, Vector2.Zero, new Vector2(900, 372), new Vector2(84, 84)).SceneObject.AddComponent<Image>();
         ring.Color = ShowcasePalette.CreamDeep;
-        ring.CornerRadius = 16;
+        ring.Shape = ImageShape.Ellipse;
         radial = Element("Radial", ring.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch(8).SceneObject.AddComponent<Image>();
         radial.Type = ImageType.Filled;
+        radial.Shape = ImageShape.Ellipse;
         radial.FillMethod = FillMethod.Radial360;
         radial.Color = ShowcasePalette.Teal;
         BuildTasks(t);
