@@ -101,7 +101,7 @@ public sealed class WidgetTests
         knob.Place(new Vector2(.5f, .5f), Vector2.Zero, new Vector2(100, 100));
         stick.Base = stickBase;
         stick.Knob = knob;
-        stickBase.SceneObject.SetActive(false);
+        Assert.False(stickBase.SceneObject.ActiveSelf);   // a floating base waits for a drag
         var taps = new List<Vector2>();
         stick.Tapped += taps.Add;
 

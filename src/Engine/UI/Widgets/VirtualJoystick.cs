@@ -16,9 +16,19 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IPointerUp
     private int pointer = NoPointer;
     private Vector2 start;
     private Vector2 center;
+    private RectTransform? stickBase;
+    private bool floatingBase = true;
 
     /// <summary>The stick's base (a child of the touch area); shown only while dragging when it floats.</summary>
-    public RectTransform? Base { get; set; }
+    public RectTransform? Base
+    {
+        get => stickBase;
+        set
+        {
+            stickBase = value;
+            value?.SceneObject.SetActive(!floatingBase || IsDragging);
+        }
+    }
 
     /// <summary>The knob, a child of the base anchored at its centre.</summary>
     public RectTransform? Knob { get; set; }
@@ -27,8 +37,16 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IPointerUp
 
     public float DragThreshold { get; set; } = 100f;
 
-    /// <summary>The base is hidden when idle and placed where a drag begins.</summary>
-    public bool FloatingBase { get; set; } = true;
+    /// <summary>The base is hidden when idle and placed where a drag begins; otherwise it stays where it is, always shown.</summary>
+    public bool FloatingBase
+    {
+        get => floatingBase;
+        set
+        {
+            floatingBase = value;
+            stickBase?.SceneObject.SetActive(!value || IsDragging);
+        }
+    }
 
     public bool IsDragging { get; private set; }
 
@@ -82,12 +100,6 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IPointerUp
             return;
         }
         Release();
-    }
-
-    protected override void OnCreated()
-    {
-        if (FloatingBase)
-            Base?.SceneObject.SetActive(false);
     }
 
     protected override void OnDisabled()
