@@ -3,7 +3,6 @@ using Engine.Hosting;
 using Engine.Scene;
 using Engine.Timing;
 using Engine.Tweening;
-using Engine.UI.Events;
 using Engine.UI.Widgets;
 
 namespace Engine.UI;

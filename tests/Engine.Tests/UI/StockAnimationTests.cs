@@ -1,4 +1,3 @@
-using Engine.UI.Screens;
 using Xunit;
 
 namespace Engine.Tests.UI;
