@@ -1,0 +1,10 @@
+namespace Engine.UI.Widgets;
+
+/// <summary>The look a control shows.</summary>
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

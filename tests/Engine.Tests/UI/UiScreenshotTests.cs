@@ -1,0 +1,87 @@
+using System.Numerics;
+using Desktop.Platform;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.IO;
+using Engine.Scene;
+using Engine.UI;
+using Tests.Shared;
+using Xunit;
+
+namespace Engine.Tests.UI;
+
+/// <summary>The canvas drawn by the real backend, checked region by region in a screenshot.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class UiScreenshotTests(DisplayFixture display) : IDisposable
+{
+    private static readonly Color Sky = Color.FromHex("#F9CDB8");
+    private static readonly Color Cream = Color.FromHex("#FFF6E9");
+    private static readonly Color Navy = Color.FromHex("#2E2A3B");
+    private static readonly Color Teal = Color.FromHex("#3D9CA8");
+    private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("sunflower-ui-");
+
+    public void Dispose() => dir.Delete(recursive: true);
+
+    [Fact]
+    public void A_shadowed_cream_panel_with_text_and_a_half_filled_bar_lies_under_a_window()
+    {
+        Assert.NotNull(display.Display);
+        var shot = Path.Combine(dir.FullName, "ui.png");
+        var paths = new AppPaths(dir.FullName);
+        var platform = new RaylibPlatform(new PlatformSettings
+        {
+            CjkFontPath = paths.Shipped("fonts/DroidSansFallbackFull.ttf"),
+            LatinFontPath = paths.Shipped("fonts/OpenSans-Regular.ttf"),
+        });
+        using (var host = new GameHost(new HostOptions { Seed = 1, QuitAfterSeconds = 1.1, Screenshots = [new ScreenshotRequest(1.0, shot)] }, platform))
+        {
+            UISystem.Install(host);
+            Build();
+            host.Run();
+        }
+
+        var png = PngImage.Load(shot);
+        Assert.Equal((1920, 1080), (png.Width, png.Height));
+        Assert.True(Close(png.Mean(500, 150, 200, 40), Cream), $"panel {png.Mean(500, 150, 200, 40)}");
+        Assert.True(Close(png.Mean(1500, 50, 200, 40), Sky), $"backdrop {png.Mean(1500, 50, 200, 40)}");
+        Assert.True(Close(png.Mean(101, 101, 3, 3), Sky), "the panel's corner should be rounded off");
+        var shadow = png.Mean(300, 606, 400, 8);
+        Assert.True(shadow.R < Sky.R - 8, $"no shadow under the panel: {shadow}");
+        var navy = png.Count(140, 140, 400, 60, c => c.R < 100 && c.G < 100 && c.B < 120);
+        Assert.True(navy > 1000, $"only {navy} navy pixels where the title is");
+        Assert.True(Close(png.Mean(150, 360, 200, 10), Teal), $"bar's filled half {png.Mean(150, 360, 200, 10)}");
+        Assert.False(Close(png.Mean(500, 360, 150, 10), Teal), "the bar's empty half is filled");
+        Assert.True(Close(png.Mean(820, 520, 40, 40), Navy), $"the window should lie over the panel: {png.Mean(820, 520, 40, 40)}");
+    }
+
+    private static bool Close((double R, double G, double B) c, Color want, double tolerance = 14) =>
+        Math.Abs(c.R - want.R) <= tolerance && Math.Abs(c.G - want.G) <= tolerance && Math.Abs(c.B - want.B) <= tolerance;
+
+    private static void Build()
+    {
+        // The window canvas exists first: its sorting order, not its age, puts it on top.
+        var windows = new SceneObject("windows").AddComponent<UICanvas>();
+        windows.SortingOrder = 200;
+        UiFixture.Element("window", windows.Transform, 800, 500, 300, 300).SceneObject.AddComponent<Image>().Color = Navy;
+        var panels = new SceneObject("panels").AddComponent<UICanvas>();
+        panels.SortingOrder = 100;
+        var sky = UiFixture.Element("sky", panels.Transform, 0, 0, 1920, 1080).SceneObject.AddComponent<Image>();
+        sky.Color = Sky;
+        var panelRt = UiFixture.Element("panel", panels.Transform, 100, 100, 800, 500);
+        var panel = panelRt.SceneObject.AddComponent<Image>();
+        panel.Color = Cream;
+        panel.CornerRadius = 28;
+        panel.ShadowColor = new Color(46, 42, 59, 110);
+        var title = UiFixture.Element("title", panelRt.Transform, 40, 40, 700, 60).SceneObject.AddComponent<Text>();
+        title.Value = "向日葵之约 界面";
+        title.FontSize = 44;
+        title.Color = Navy;
+        var track = UiFixture.Element("track", panelRt.Transform, 40, 250, 600, 30).SceneObject.AddComponent<Image>();
+        track.Color = Color.FromHex("#F4E6D2");
+        var fillRt = UiFixture.Element("fill", track.RectTransform.Transform, 0, 0, 600, 30);
+        var fill = fillRt.SceneObject.AddComponent<Image>();
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 0.5f;
+        fill.Color = Teal;
+    }
+}
