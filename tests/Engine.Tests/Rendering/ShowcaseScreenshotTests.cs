@@ -1,3 +1,5 @@
+using Engine.IO;
+using Game.Content.Showcase;
 using Game.Content.Showcase.World;
 using Engine.Hosting;
 using Tests.Shared;
@@ -15,8 +17,9 @@ public sealed class ShowcaseScreenshotTests(DisplayFixture display)
         RenderWindow.Get(display).Run(platform =>
         {
             using var host = new GameHost(new HostOptions { Seed = 11 });
-            var director = RenderShowcase.Build();
+            ShowcaseBootstrap.Install(host, new AppPaths(Path.GetTempPath()), ShowcaseBootstrap.WorldPage);
             host.StepSeconds(1.0);
+            var director = Engine.Scene.SceneObject.Find("Showcase")!.GetComponent<ShowcaseDirector>()!;
             var plain = RenderWindow.Capture(platform, host.World, "showcase-1-plain");
             Assert.Equal("原色", director.CurrentEffect);
             host.StepSeconds(6.5);

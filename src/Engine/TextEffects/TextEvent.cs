@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Engine.Text;
+namespace Engine.TextEffects;
 
 /// <summary>An inline event raised by the typewriter: the name of <c>&lt;?Name=param&gt;</c> and its parameter ("" when it has none).</summary>
 public readonly record struct TextEvent(string Name, string Parameter, int CharIndex)

@@ -1,8 +1,8 @@
 using Engine.Core;
-using Engine.Text;
+using Engine.TextEffects;
 using Xunit;
 
-namespace Engine.Tests.Text;
+namespace Engine.Tests.TextEffects;
 
 public sealed class TextMarkupTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 
-namespace Engine.Text;
+namespace Engine.TextEffects;
 
 /// <summary>
 /// A line of typewriter text on the canvas: runs its <see cref="Typewriter"/> each frame on scaled or

@@ -1,4 +1,4 @@
-namespace Engine.Text;
+namespace Engine.TextEffects;
 
 public enum TextCueKind
 {

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Engine.Text;
+namespace Engine.TextEffects;
 
 /// <summary>
 /// How a stretch of revealed text looks and paces: an optional colour (null keeps the component's own),

@@ -1,4 +1,4 @@
-namespace Engine.Text;
+namespace Engine.TextEffects;
 
 /// <summary>A text whose tags cannot be read; the message names the text, the place and what is wrong.</summary>
 public sealed class TextMarkupException : FormatException

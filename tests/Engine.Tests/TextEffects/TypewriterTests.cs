@@ -1,7 +1,7 @@
-using Engine.Text;
+using Engine.TextEffects;
 using Xunit;
 
-namespace Engine.Tests.Text;
+namespace Engine.Tests.TextEffects;
 
 public sealed class TypewriterTests
 {

@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
-using Engine.Text;
+using Engine.TextEffects;
 using Xunit;
 
-namespace Engine.Tests.Text;
+namespace Engine.Tests.TextEffects;
 
 /// <summary>The markup must read every line the game ships, and the dialog's inline events must reach its handlers.</summary>
 public sealed class GameTextTagsTests

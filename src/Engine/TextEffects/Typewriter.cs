@@ -1,4 +1,4 @@
-namespace Engine.Text;
+namespace Engine.TextEffects;
 
 /// <summary>
 /// Reveals a parsed line one visible character at a time: the state is a count of visible characters,

@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Hosting;
 using Engine.Scene;
-using Engine.Text;
+using Engine.TextEffects;
 
-namespace Benchmarks.Text;
+namespace Benchmarks.TextEffects;
 
 /// <summary>One frame of a dialog line of 60 visible characters with waits, styles and inline events; steady frames should allocate nothing.</summary>
 [MemoryDiagnoser]

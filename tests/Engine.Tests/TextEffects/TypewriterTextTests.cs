@@ -3,10 +3,10 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Tests.Fixtures;
-using Engine.Text;
+using Engine.TextEffects;
 using Xunit;
 
-namespace Engine.Tests.Text;
+namespace Engine.Tests.TextEffects;
 
 public sealed class TypewriterTextTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 
-namespace Benchmarks.Text;
+namespace Benchmarks.TextEffects;
 
 /// <summary>A renderer with a ready monospaced font that draws nothing, so only the text component's own work is timed.</summary>
 internal sealed class GlyphRenderer : IRenderer2D

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Engine.Core;
 
-namespace Engine.Text;
+namespace Engine.TextEffects;
 
 /// <summary>
 /// Reads the game's text markup (see README.md in this folder): <c>&lt;waitfor=S&gt;</c>,

@@ -1,4 +1,4 @@
-namespace Engine.Text;
+namespace Engine.TextEffects;
 
 /// <summary>
 /// A wait or an inline event placed before the visible character at <see cref="CharIndex"/>

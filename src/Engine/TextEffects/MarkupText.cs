@@ -1,4 +1,4 @@
-namespace Engine.Text;
+namespace Engine.TextEffects;
 
 /// <summary>
 /// A parsed line: the visible characters, their style runs (covering the text end to end, in order)
