@@ -19,6 +19,20 @@ internal sealed class FontSet : IDisposable
 
     public bool Ready => atlases is not null;
 
+    /// <summary>Counts atlas installs, so text laid out with older measures can tell.</summary>
+    public int Version
+    {
+        get
+        {
+            if (atlases is null)
+                return 0;
+            var v = 1;
+            foreach (var atlas in atlases)
+                v += atlas.Installs;
+            return v;
+        }
+    }
+
     public GlyphAtlas? ForSize(float size)
     {
         if (atlases is null)

@@ -37,6 +37,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public int GlyphCount => glyphs.Count;
 
+    /// <summary>How many times a packed atlas has been installed (its glyphs' measures may have changed).</summary>
+    public int Installs { get; private set; }
+
     public Texture2D Texture => texture;
 
     /// <summary>Asks for codepoints to be packed; cheap when they already are.</summary>
@@ -166,6 +169,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             Raylib.UnloadTexture(texture);
         texture = fresh;
         inFlight.Clear();
+        Installs++;
         glyphs.Clear();
         for (var i = 0; i < atlas.Codepoints.Length; i++)
         {

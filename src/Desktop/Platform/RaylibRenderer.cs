@@ -32,6 +32,8 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
 
     public bool FontReady => fonts.Ready;
 
+    public int GlyphVersion => fonts.Version;
+
     public Matrix3x2 Transform
     {
         get => transform;
@@ -184,10 +186,16 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
         var scale = size / atlas.PixelSize;
         var width = 0f;
         foreach (var rune in text.EnumerateRunes())
+        {
             if (atlas.TryGet(rune.Value, out var g))
                 width += (g.Advance > 0 ? g.Advance : g.Source.Width) * scale;
+            else
+                width += EstimatedAdvance(rune.Value, size); // until packed: close enough that a first layout is not all piled up
+        }
         return new Vector2(width, size);
     }
+
+    private static float EstimatedAdvance(int codepoint, float size) => codepoint >= 0x2E80 ? size : size * 0.55f;
 
     private static (float, float)[] BuildUnitCircle()
     {

@@ -38,4 +38,10 @@ public interface IRenderer2D
 
     /// <summary>True once the shipped font is loaded; before that text is measured and drawn as nothing.</summary>
     bool FontReady { get; }
+
+    /// <summary>
+    /// Bumped whenever text may measure differently than before (new glyphs became available), so
+    /// cached text layouts know to lay out again. Renderers whose measures never change keep 0.
+    /// </summary>
+    int GlyphVersion => 0;
 }

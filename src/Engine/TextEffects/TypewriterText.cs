@@ -22,6 +22,7 @@ public sealed class TypewriterText : Drawable
     private float laidOutWidth;
     private float laidOutSpacing;
     private float laidOutAlignment;
+    private int laidOutGlyphs;
 
     public Typewriter Typewriter { get; } = new();
 
@@ -90,9 +91,10 @@ public sealed class TypewriterText : Drawable
     private void Layout(MarkupText markup, IRenderer2D renderer)
     {
         if (ReferenceEquals(markup, laidOut) && laidOutSize == FontSize && laidOutWidth == MaxWidth
-            && laidOutSpacing == LineSpacing && laidOutAlignment == Alignment)
+            && laidOutSpacing == LineSpacing && laidOutAlignment == Alignment && laidOutGlyphs == renderer.GlyphVersion)
             return;
         laidOut = markup;
+        laidOutGlyphs = renderer.GlyphVersion;
         laidOutSize = FontSize;
         laidOutWidth = MaxWidth;
         laidOutSpacing = LineSpacing;

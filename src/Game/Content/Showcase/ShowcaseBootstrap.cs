@@ -9,8 +9,9 @@ namespace Game.Content.Showcase;
 public static class ShowcaseBootstrap
 {
     public const string WorldPage = "world";
+    public const string UiPage = "ui";
 
-    public static IReadOnlyList<string> Pages { get; } = [WorldPage];
+    public static IReadOnlyList<string> Pages { get; } = [WorldPage, UiPage];
 
     public static void Install(GameHost host, AppPaths paths, string page, IAudioOutput? audioOutput = null)
     {
@@ -18,6 +19,11 @@ public static class ShowcaseBootstrap
         if (!Pages.Contains(page))
             throw new ArgumentException($"There is no showcase page '{page}'; the pages are {string.Join(", ", Pages)}.", nameof(page));
         GameBootstrap.InstallEngine(host, paths, audioOutput);
+        if (page == UiPage)
+        {
+            UiShowcase.Install(host);
+            return;
+        }
         host.World.RegisterScene("Showcase", _ => RenderShowcase.Build());
         host.World.LoadScene("Showcase");
     }

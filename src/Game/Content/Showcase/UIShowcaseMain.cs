@@ -32,7 +32,7 @@ public sealed class UIShowcaseMain : UIScreen<ShowcaseMainData>
         root.AddComponent<RectTransform>().Stretch();
         var screen = root.AddComponent<UIShowcaseMain>();
         screen.BuildLeft(Card("Card", root.Transform, Vector2.Zero, new Vector2(80, 80), new Vector2(1060, 920)).RectTransform);
-        screen.BuildStick(Card("StickCard", root.Transform, new Vector2(1, 0), new Vector2(-80, 80), new Vector2(620, 560)).RectTransform);
+        screen.BuildStick(Card("StickCard", root.Transform, new Vector2(1, 0), new Vector2(-80, 80), new Vector2(620, 440)).RectTransform);
         BuildField(Card("FieldCard", root.Transform, new Vector2(1, 1), new Vector2(-80, -80), new Vector2(620, 300)).RectTransform);
         return root;
     }
@@ -46,7 +46,22 @@ public sealed class UIShowcaseMain : UIScreen<ShowcaseMainData>
     protected override void OnRefresh() =>
         heading.Value = string.Create(CultureInfo.InvariantCulture, $"向日葵之约 · 界面（第 {Data?.Creations ?? 1} 次创建）");
 
-    protected override void OnShow() => PlayCreateFade(0.3f);
+    protected override void OnShow()
+    {
+        PlayCreateFade(0.3f);
+        // The dialog strip belongs to this page: it hides while the second page is up.
+        FindInactive("DialogStrip")?.SetActive(true);
+    }
+
+    protected override void OnHide() => FindInactive("DialogStrip")?.SetActive(false);
+
+    private SceneObject? FindInactive(string name)
+    {
+        foreach (var root in World.ActiveScene.RootObjects)
+            if (root.Name == name)
+                return root;
+        return null;
+    }
 
     [ScreenTimer(0.02f)]
     private void AnimateBars()

@@ -7,7 +7,8 @@ namespace Game.Content.Showcase;
 
 /// <summary>
 /// A scene that shows the UI layer at work: a panel and a window with the stock animations, Chinese text in
-/// several sizes, an animated bar, buttons, a joystick, a list, an input field and a panel stack push/pop.
+/// several sizes, a typewriter line with a shake tag and an inline event, an animated bar, buttons, a joystick,
+/// a list, an input field, a panel stack push/pop and a short looping sequencer clip.
 /// </summary>
 public static class UiShowcase
 {
@@ -36,6 +37,7 @@ public static class UiShowcase
     private static void Build(Scene scene)
     {
         new SceneObject("Backdrop").AddComponent<ShowcaseBackdrop>().SortingOrder = -100;
+        ShowcaseDialogStrip.Build();
         ScreenManager.Current.Show<UIShowcaseMain>(new ShowcaseMainData());
     }
 }
