@@ -14,6 +14,9 @@ public sealed class RenderPipeline : IDisposable
     [ThreadStatic]
     private static WorldRenderContext? currentWorld;
 
+    [ThreadStatic]
+    private static SpriteTextureCache? currentTextures;
+
     private readonly IRenderDevice device;
     private readonly SpriteTextureCache textures;
     private readonly WorldRenderContext context;
@@ -33,6 +36,9 @@ public sealed class RenderPipeline : IDisposable
     public FrameSettings LastSettings { get; private set; }
 
     internal static WorldRenderContext? CurrentWorld => currentWorld;
+
+    /// <summary>The sprite textures of the frame being drawn (world and canvas passes), for UI images.</summary>
+    internal static SpriteTextureCache? CurrentTextures => currentTextures;
 
     /// <summary>The frame's light and post settings as the world's components give them now.</summary>
     public static FrameSettings SettingsFor(World world)
@@ -79,7 +85,15 @@ public sealed class RenderPipeline : IDisposable
         }
         device.BeginCanvasLayer();
         device.Transform = registry.CanvasCamera?.CanvasOffset() ?? Matrix3x2.Identity;
-        world.Drawables.Draw(device, world, inWorld: false);
+        currentTextures = textures;
+        try
+        {
+            world.Drawables.Draw(device, world, inWorld: false);
+        }
+        finally
+        {
+            currentTextures = null;
+        }
         device.Transform = Matrix3x2.Identity;
         device.EndFrame();
     }

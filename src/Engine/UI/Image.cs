@@ -7,13 +7,18 @@ namespace Engine.UI;
 /// <summary>
 /// A picture in its element's rectangle: a colour, a sprite (by asset path), simple, nine-sliced or filled
 /// (horizontal, vertical or radial by a fill amount), with rounded corners and a soft drop shadow for
-/// panels. Until the picture's texture is available the image draws its shape in its colour.
+/// panels. A simple image with a sprite draws the picture, tinted by its colour, once its texture is
+/// rasterised (nothing before that, so no coloured box flashes up); a sprite that cannot be loaded, and
+/// sliced or filled sprite images, draw their shape in their colour.
 /// </summary>
 public sealed class Image : Graphic
 {
     private const int ShadowLayers = 6;
     private const int EllipseSegments = 64;
     private float fillAmount = 1f;
+    private Sprite? sprite;
+    private string? loadedPath;
+    private bool spriteFailed;
 
     /// <summary>The asset path of the picture ("UI/Panel"); null for a plain shape.</summary>
     public string? SpritePath { get; set; }
@@ -70,6 +75,8 @@ public sealed class Image : Graphic
             DrawShadow(renderer, m, rect, RectTransform.Alpha);
         if (color.A == 0)
             return;
+        if (Type == ImageType.Simple && SpritePath is not null && renderer is IRenderDevice device && TryDrawSprite(device, m, rect, color))
+            return;
         if (Type == ImageType.Filled && FillMethod == FillMethod.Radial360)
         {
             DrawRadial(renderer, m, rect, color);
@@ -82,6 +89,34 @@ public sealed class Image : Graphic
             UIDraw.FillEllipse(renderer, m, part, color);
         else
             UIDraw.FillRect(renderer, m, part, MathF.Min(CornerRadius, MathF.Min(part.Width, part.Height) / 2), color);
+    }
+
+    /// <summary>True when the sprite's picture took care of the image (drawn, or still rasterising).</summary>
+    private bool TryDrawSprite(IRenderDevice device, in Matrix3x2 m, RectF rect, Color color)
+    {
+        if (!string.Equals(loadedPath, SpritePath, StringComparison.Ordinal))
+        {
+            loadedPath = SpritePath;
+            spriteFailed = false;
+            try
+            {
+                sprite = Sprite.Load(SpritePath!);
+            }
+            catch (Exception ex) when (ex is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException)
+            {
+                sprite = null;
+                spriteFailed = true;
+                Diagnostics.EngineLog.Warning($"UI image '{Name}' shows its shape: {ex.Message}");
+            }
+        }
+        if (spriteFailed || sprite is null || RenderPipeline.CurrentTextures is not { } textures)
+            return false;
+        // The unit quad's (0,0) is the picture's bottom-left: map it onto the rectangle, y down.
+        var quad = Matrix3x2.CreateScale(rect.Width, -rect.Height) * Matrix3x2.CreateTranslation(rect.X, rect.Bottom) * m;
+        var pixelHeight = new Vector2(quad.M21, quad.M22).Length();
+        if (textures.TryGet(sprite, pixelHeight, out var texture))
+            device.DrawTexture(texture, quad, color, false, false, 0f);
+        return true;
     }
 
     private void DrawShadow(IRenderer2D renderer, in Matrix3x2 m, RectF rect, float alpha)

@@ -52,6 +52,10 @@ public sealed class UiScreenshotTests(DisplayFixture display) : IDisposable
         Assert.True(Close(png.Mean(150, 360, 200, 10), Teal), $"bar's filled half {png.Mean(150, 360, 200, 10)}");
         Assert.False(Close(png.Mean(500, 360, 150, 10), Teal), "the bar's empty half is filled");
         Assert.True(Close(png.Mean(820, 520, 40, 40), Navy), $"the window should lie over the panel: {png.Mean(820, 520, 40, 40)}");
+        // The balloon picture: coral in its middle, the sky showing through around its round edge.
+        var balloon = png.Mean(1054, 220, 20, 20);
+        Assert.True(balloon.R > balloon.G + 60 && balloon.R > 180, $"no balloon picture in the image: {balloon}");
+        Assert.True(Close(png.Mean(1002, 152, 6, 6), Sky), "the picture's transparent corner should show the sky");
     }
 
     private static bool Close((double R, double G, double B) c, Color want, double tolerance = 14) =>
@@ -76,6 +80,8 @@ public sealed class UiScreenshotTests(DisplayFixture display) : IDisposable
         title.Value = "向日葵之约 界面";
         title.FontSize = 44;
         title.Color = Navy;
+        // A picture from the art folder as a UI image, on the sky beside the panel.
+        UiFixture.Element("balloon", panels.Transform, 1000, 150, 128, 168).SceneObject.AddComponent<Image>().SpritePath = "Sprites/Balloon/Red";
         var track = UiFixture.Element("track", panelRt.Transform, 40, 250, 600, 30).SceneObject.AddComponent<Image>();
         track.Color = Color.FromHex("#F4E6D2");
         var fillRt = UiFixture.Element("fill", track.RectTransform.Transform, 0, 0, 600, 30);

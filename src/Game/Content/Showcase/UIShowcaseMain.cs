@@ -81,6 +81,10 @@ public sealed class UIShowcaseMain : UIScreen<ShowcaseMainData>
     {
         var t = card.Transform;
         heading = Label("Heading", t, "向日葵之约 · 界面", 44, Vector2.Zero, new Vector2(50, 36), new Vector2(960, 60));
+        // A picture from the art folder as a UI image, HUD-style with its count.
+        var icon = Element("BalloonIcon", t, Vector2.Zero, new Vector2(880, 26), new Vector2(48, 63)).SceneObject.AddComponent<Image>();
+        icon.SpritePath = "Sprites/Balloon/Red";
+        Label("BalloonCount", t, "x10", 44, Vector2.Zero, new Vector2(936, 30), new Vector2(100, 56));
         Label("Dialog", t, "对话 40：气球慢慢飞上了天空。", 40, Vector2.Zero, new Vector2(50, 118), new Vector2(960, 50));
         Label("Ui", t, "界面 32：今天的目标已经写在日历上", 32, Vector2.Zero, new Vector2(50, 180), new Vector2(960, 40), color: ShowcasePalette.NavySoft);
         Label("Row", t, "任务 28：打破十个气球，然后回家", 28, Vector2.Zero, new Vector2(50, 232), new Vector2(960, 36), color: ShowcasePalette.NavySoft);
