@@ -94,7 +94,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         texture = default;
     }
 
-    private PackedAtlas Pack(int[] codepoints)
+    /// <summary>Rasterises and packs the codepoints (CPU only; safe on a worker thread).</summary>
+    internal PackedAtlas Pack(int[] codepoints)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         // Latin first; whatever it lacks (all of CJK) comes from the CJK face.
@@ -185,7 +186,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     [StructLayout(LayoutKind.Auto)]
     public readonly record struct Glyph(Rectangle Source, Vector2 Offset, int Advance);
 
-    private sealed class PackedAtlas(Image image, Glyph[] glyphs, int[] codepoints)
+    internal sealed class PackedAtlas(Image image, Glyph[] glyphs, int[] codepoints)
     {
         public Image Image { get; } = image;
 
