@@ -1,0 +1,4 @@
+namespace Framework.Core;
+
+/// <summary>Marker of an <see cref="EventCenter"/> entry.</summary>
+public interface IEventInfo;

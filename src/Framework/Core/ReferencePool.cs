@@ -1,0 +1,37 @@
+namespace Framework.Core;
+
+/// <summary>
+/// Process-wide pool of reusable objects, one FIFO queue per concrete class. Queues are never
+/// trimmed and the pool never destroys anything. Main thread only.
+/// </summary>
+public static class ReferencePool
+{
+    private static readonly Dictionary<Type, Queue<IReference>> PoolDict = [];
+
+    /// <summary>The oldest released object of class T, or a new one when none is waiting.</summary>
+    public static T Acquire<T>() where T : class, IReference, new()
+    {
+        if (PoolDict.TryGetValue(typeof(T), out var queue) && queue.TryDequeue(out var reference))
+            return (T)reference;
+        return new T();
+    }
+
+    /// <summary>Clears the object and queues it under its own concrete class; null is ignored.</summary>
+    public static void Release(IReference? reference)
+    {
+        if (reference is null)
+            return;
+        reference.Clear();
+        var type = reference.GetType();
+        if (!PoolDict.TryGetValue(type, out var queue))
+        {
+            queue = new Queue<IReference>();
+            PoolDict.Add(type, queue);
+        }
+        queue.Enqueue(reference);
+    }
+
+    /// <summary>How many released objects of class T are waiting (for diagnostics and tests).</summary>
+    public static int CountOf<T>() where T : IReference =>
+        PoolDict.TryGetValue(typeof(T), out var queue) ? queue.Count : 0;
+}

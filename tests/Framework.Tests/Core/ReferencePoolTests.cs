@@ -1,0 +1,100 @@
+using Xunit;
+using Framework.Core;
+
+namespace Framework.Tests.Core;
+
+public sealed class ReferencePoolTests
+{
+    private sealed class Probe : IReference
+    {
+        public int Value { get; set; }
+
+        public int Clears { get; private set; }
+
+        public void Clear()
+        {
+            Value = 0;
+            Clears++;
+        }
+    }
+
+    private sealed class OtherProbe : IReference
+    {
+        public void Clear() { }
+    }
+
+    [Fact]
+    public void Acquire_makes_new_objects_when_empty_and_returns_released_ones_oldest_first()
+    {
+        var first = ReferencePool.Acquire<Probe>();
+        var second = ReferencePool.Acquire<Probe>();
+        Assert.NotSame(first, second);
+        first.Value = 1;
+        second.Value = 2;
+
+        ReferencePool.Release(first);
+        ReferencePool.Release(second);
+
+        var again1 = ReferencePool.Acquire<Probe>();
+        var again2 = ReferencePool.Acquire<Probe>();
+        Assert.Same(first, again1);
+        Assert.Same(second, again2);
+        Assert.Equal((0, 1), (again1.Value, again1.Clears));
+        Assert.NotSame(first, ReferencePool.Acquire<Probe>());
+    }
+
+    [Fact]
+    public void Release_ignores_null_and_queues_by_concrete_class()
+    {
+        ReferencePool.Release(null);
+        var other = new OtherProbe();
+        other.ReleaseSelf();
+        Assert.Same(other, ReferencePool.Acquire<OtherProbe>());
+        Assert.Equal(0, ReferencePool.CountOf<OtherProbe>());
+    }
+
+    [Fact]
+    public void ReleaseAll_releases_every_element_or_value_and_empties_the_container()
+    {
+        var list = new List<Probe> { new() { Value = 1 }, new() { Value = 2 } };
+        var items = list.ToArray();
+        list.ReleaseAll();
+        Assert.Empty(list);
+        Assert.All(items, p => Assert.Equal((0, 1), (p.Value, p.Clears)));
+
+        var map = new Dictionary<string, Probe> { ["a"] = new() { Value = 3 } };
+        var value = map["a"];
+        map.ReleaseAll();
+        Assert.Empty(map);
+        Assert.Equal(1, value.Clears);
+        Assert.Same(items[0], ReferencePool.Acquire<Probe>());
+        Assert.Same(items[1], ReferencePool.Acquire<Probe>());
+        Assert.Same(value, ReferencePool.Acquire<Probe>());
+    }
+
+    [Fact]
+    public void Recycleable_collections_come_back_empty_as_the_same_object()
+    {
+        var list = RecycleableList<Probe>.Create();
+        list.Add(new Probe());
+        list.ReleaseSelf();
+        var again = RecycleableList<Probe>.Create();
+        Assert.Same(list, again);
+        Assert.Empty(again);
+
+        AssertRecycled(RecycleableDictionary<int, Probe>.Create(), d => d.Add(1, new Probe()), RecycleableDictionary<int, Probe>.Create);
+        AssertRecycled(RecycleableHashSet<Probe>.Create(), s => s.Add(new Probe()), RecycleableHashSet<Probe>.Create);
+        AssertRecycled(RecycleableQueue<Probe>.Create(), q => q.Enqueue(new Probe()), RecycleableQueue<Probe>.Create);
+        AssertRecycled(RecycleableStack<Probe>.Create(), s => s.Push(new Probe()), RecycleableStack<Probe>.Create);
+    }
+
+    private static void AssertRecycled<TCollection>(TCollection collection, Action<TCollection> fill, Func<TCollection> create)
+        where TCollection : class, IReference, System.Collections.IEnumerable
+    {
+        fill(collection);
+        collection.ReleaseSelf();
+        var again = create();
+        Assert.Same(collection, again);
+        Assert.Empty(again);
+    }
+}
