@@ -89,9 +89,10 @@ public sealed class KeyValueStore
     /// Reads a value and never fails on bad contents. An unreadable file (not JSON, truncated, empty, binary,
     /// missing the key or a required field, a value of the wrong type) is kept aside under a dated name and
     /// the backup is used when it reads (it then becomes the file again); otherwise the default is returned.
-    /// A missing file with no backup gives the default. Every recovery is written to the engine log.
+    /// A missing file with no backup gives the default. <paramref name="check"/> may reject a value that parsed
+    /// but makes no sense (it returns what is wrong, or null). Every recovery is written to the engine log.
     /// </summary>
-    public StoreRead<T> ReadOrRecover<T>(string file, string key, Func<T> makeDefault)
+    public StoreRead<T> ReadOrRecover<T>(string file, string key, Func<T> makeDefault, Func<T, string?>? check = null)
     {
         ArgumentNullException.ThrowIfNull(makeDefault);
         var path = PathOf(file);
@@ -101,7 +102,7 @@ public sealed class KeyValueStore
         {
             try
             {
-                return new StoreRead<T>(Decode<T>(path, key, File.ReadAllBytes(path)), StoreReadStatus.Loaded);
+                return new StoreRead<T>(Decode(path, key, File.ReadAllBytes(path), check), StoreReadStatus.Loaded);
             }
             catch (StoreCorruptException e)
             {
@@ -118,7 +119,7 @@ public sealed class KeyValueStore
             var bytes = File.ReadAllBytes(backup);
             try
             {
-                var value = Decode<T>(backup, key, bytes);
+                var value = Decode(backup, key, bytes, check);
                 ReplaceDurably(path, bytes);
                 EngineLog.Warning($"Save file '{path}': {problem}. Restored from its backup.");
                 return new StoreRead<T>(value, StoreReadStatus.RestoredFromBackup, problem);
@@ -130,6 +131,13 @@ public sealed class KeyValueStore
         }
         EngineLog.Warning($"Save file '{path}': {problem}. Starting from defaults.");
         return new StoreRead<T>(makeDefault(), StoreReadStatus.ResetToDefaults, problem);
+    }
+
+    private static T Decode<T>(string path, string key, byte[] bytes, Func<T, string?>? check)
+    {
+        var value = Decode<T>(path, key, bytes);
+        var problem = check?.Invoke(value);
+        return problem is null ? value : throw new StoreCorruptException(path, key, problem);
     }
 
     private static T Decode<T>(string path, string key, byte[] bytes)
