@@ -56,6 +56,8 @@ public sealed class KeyValueStore
     public bool Delete(string file)
     {
         var path = PathOf(file);
+        if (!Directory.Exists(Path.GetDirectoryName(path)))
+            return false;
         var existed = File.Exists(path);
         File.Delete(path);
         File.Delete(path + BackupSuffix);

@@ -175,6 +175,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(store.Exists("Saves/Save1"));
         Assert.Empty(Directory.GetFiles(Path.Combine(folder, "Saves")));
         Assert.False(store.Delete("Saves/Save1"));
+        Assert.False(store.Delete("NoSuchFolder/Save1"));
     }
 
     [Theory]
