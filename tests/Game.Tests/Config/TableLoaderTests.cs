@@ -60,6 +60,9 @@ public sealed class TableLoaderTests
         Assert.Equal("{ dayNum:2,maxPierceCount:-1,needleCapacity:8,coolingTime:2,}", tables.TBPlayerLevelInfo[2].ToString());
         Assert.StartsWith("{ taskId:6004,brief:打中2只猫,completeCondition:HitCatNum,ComParam1:2,ComParam2:0,taskPrecondition:PreTaskComplete,PreParam1:6003,", tables.TBClearanceTask[6004].ToString(), StringComparison.Ordinal);
         Assert.Contains("taskIds:[6001,6002],}", tables.TBLevelInfo[1].ToString(), StringComparison.Ordinal);
+        using var json = System.Text.Json.JsonDocument.Parse("""{ "x": 1.5, "y": -2, "z": 0, "w": 4 }""");
+        Assert.Equal("{ x:1.5,y:-2,}", new vector2(new JsonRow("t", 0, json.RootElement)).ToString());
+        Assert.Equal("{ x:1.5,y:-2,z:0,w:4,}", new vector4(new JsonRow("t", 0, json.RootElement)).ToString());
     }
 
     public static TheoryData<string, string, int, string?, string> MalformedFiles => new()
