@@ -42,10 +42,8 @@ public sealed partial class TaskManager : Singleton<TaskManager>
 
     public StartSwitches Switches { get; }
 
-    /// <summary>Where the story stands; the day cycle sets it. Without it the saved day is the current day.</summary>
-    public IStoryPosition? StoryPosition { get; set; }
-
-    public int CurrentDayNum => StoryPosition?.CurrDayNum ?? saveManager.GetCurrDayNum();
+    /// <summary>The day of the story position the day cycle gave the save manager; without one, the saved day.</summary>
+    public int CurrentDayNum => saveManager.StoryPosition?.CurrDayNum ?? saveManager.GetCurrDayNum();
 
     /// <summary>Task id to state, in catalogue order (or the saved map's order).</summary>
     public IReadOnlyDictionary<int, int> TaskMap => taskMap;

@@ -29,7 +29,7 @@ public sealed class GameDataWorld : IDisposable, IStoryPosition
 
     public SaveManager Save { get; private set; }
 
-    public TaskManager Tasks => tasks ??= new TaskManager(Save, Switches) { StoryPosition = this };
+    public TaskManager Tasks => tasks ??= new TaskManager(Save, Switches);
 
     private TaskManager? tasks;
 
