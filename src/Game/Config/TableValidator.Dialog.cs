@@ -9,6 +9,16 @@ public static partial class TableValidator
     [GeneratedRegex(@"(ChangePortrait|ShowPortraitAnim|ShowPerform)(?:\s*[=:(]\s*(\d+))?")]
     private static partial Regex MarkerPattern();
 
+    /// <summary>Inline events of a line, written "&lt;?Name=parameter&gt;".</summary>
+    [GeneratedRegex(@"<\?(\w+)")]
+    private static partial Regex InlineEventPattern();
+
+    [GeneratedRegex(@"<[^>]*>")]
+    private static partial Regex TagPattern();
+
+    /// <summary>The inline events a dialog line may raise.</summary>
+    public static readonly IReadOnlyList<string> InlineEvents = ["ChangePortrait", "ShowPortraitAnim", "ShowPerform", "Shake"];
+
     public const int DefaultPortraitId = 3001;
     public const int DefaultPerformId = 4001;
 
@@ -112,6 +122,14 @@ public static partial class TableValidator
 
         private void CheckMarkers(int index)
         {
+            var row = rows[index].Row;
+            if (row.DialogType != DialogType.End && string.IsNullOrWhiteSpace(TagPattern().Replace(row.DialogContent, string.Empty)))
+                problems.Add($"{Place(index)}, key \"dialogContent\": a {row.DialogType} row with no text to show");
+            foreach (Match inline in InlineEventPattern().Matches(row.DialogContent))
+            {
+                if (!InlineEvents.Contains(inline.Groups[1].Value))
+                    problems.Add($"{Place(index)}, key \"dialogContent\": unknown inline event \"{inline.Groups[1].Value}\" (known: {string.Join(", ", InlineEvents)})");
+            }
             foreach (Match marker in MarkerPattern().Matches(rows[index].Row.DialogContent))
             {
                 var name = marker.Groups[1].Value;
