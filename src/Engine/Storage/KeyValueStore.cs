@@ -62,6 +62,7 @@ public sealed class KeyValueStore
         File.Delete(path);
         File.Delete(path + BackupSuffix);
         File.Delete(path + TempSuffix);
+        File.Delete(path + BackupSuffix + TempSuffix);
         return existed;
     }
 

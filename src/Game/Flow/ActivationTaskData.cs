@@ -50,7 +50,7 @@ public sealed class ActivationTaskData : IReference
     {
         condition = TBHelper.GetTaskCompleteCondition(TaskId);
         var target = TBHelper.GetTaskCompleteConditionParams(TaskId).ComParam1;
-        TaskProgressMax = Owner?.Switches.IsFastCompleteTask == true ? 1f : target;
+        TaskProgressMax = Manager.Switches.IsFastCompleteTask ? 1f : target;
         var bus = EventManager.Instance;
         registered = true;
         switch (condition)
@@ -98,7 +98,7 @@ public sealed class ActivationTaskData : IReference
 
     public void OnPlayerSubmitTask(object? sender, PlayerSubmitTaskArgs? args)
     {
-        if (args is null || args.TaskId != TaskId)
+        if (!registered || args is null || args.TaskId != TaskId)
             return;
         TaskProgress = TaskProgressMax;
         Complete();
@@ -114,9 +114,12 @@ public sealed class ActivationTaskData : IReference
         Owner = null;
     }
 
-    // Events carry running totals, but each one counts once.
+    // Events carry running totals, but each one counts once. A dispatch that began before the counter
+    // stopped listening may still call it; then it counts nothing.
     private void AddProgress()
     {
+        if (!registered)
+            return;
         TaskProgress += 1f;
         if (TaskProgress < TaskProgressMax)
             return;
@@ -127,6 +130,8 @@ public sealed class ActivationTaskData : IReference
     private void Complete()
     {
         UnRegisterEvent();
-        (Owner ?? TaskManager.Instance).SubmitTask(TaskId);
+        Manager.SubmitTask(TaskId);
     }
+
+    private TaskManager Manager => Owner ?? throw new InvalidOperationException($"The counter of task {TaskId} belongs to no task manager; it was never given to one.");
 }

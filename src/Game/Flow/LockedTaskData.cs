@@ -54,15 +54,16 @@ public sealed class LockedTaskData : IReference
         ReferencePool.Release(this);
     }
 
+    // A dispatch that began before this watcher let go may still call it; then it does nothing.
     public void OnPreTaskComplete(object? sender, TaskStateModifyArgs? args)
     {
-        if (Manager.CheckTaskIsCompleted(preParam1))
+        if (registered && Manager.CheckTaskIsCompleted(preParam1))
             Unlock();
     }
 
     public void OnGameDayModify(object? sender, GameDayModifyArgs? args)
     {
-        if (Manager.CurrentDayNum == preParam1)
+        if (registered && Manager.CurrentDayNum == preParam1)
             Unlock();
     }
 
@@ -75,7 +76,7 @@ public sealed class LockedTaskData : IReference
         Owner = null;
     }
 
-    private TaskManager Manager => Owner ?? TaskManager.Instance;
+    private TaskManager Manager => Owner ?? throw new InvalidOperationException($"The watcher of task {TaskId} belongs to no task manager; it was released or never given to one.");
 
     // Releasing clears this object, so the id and the manager are taken first.
     private void Unlock()

@@ -1,3 +1,4 @@
+using Framework.Event;
 using Game.Flow;
 using Game.Flow.Events;
 using Game.Tests.Support;
@@ -145,6 +146,27 @@ public sealed class TaskManagerTests : IDisposable
         world.Raise(HitCatArgs.Create(3));
         Assert.True(world.Tasks.CheckTaskIsCompleted(2));
         Assert.Equal(TaskStatus.Prograssing, world.Tasks.GetTaskState(3));
+    }
+
+    [Fact]
+    public void A_watcher_that_let_go_inside_a_nested_dispatch_is_not_woken_by_the_outer_one()
+    {
+        TaskCatalogue.Use(new Row(1, HitCatNum, 1, None), new Row(2, PlayerOperate, 1, PreTaskComplete, 1), new Row(3, HitCatNum, 1, PreTaskComplete, 2), new Row(4, HitCatNum, 1, PreTaskComplete, 3));
+        // Like an object that submits its task as soon as it unlocks, listening before the watchers.
+        EventManager.Instance.Subscribe<TaskStateModifyArgs>(SubmitTwoOnUnlock);
+        _ = world.Tasks;
+
+        world.Raise(HitCatArgs.Create(1));
+
+        Assert.Equal([TaskStatus.Completed, TaskStatus.Completed, TaskStatus.Prograssing, TaskStatus.Lock], world.Tasks.TaskMap.Values);
+        Assert.Equal([4], world.Tasks.LockedTasks.Keys);
+        Assert.Equal(1, world.Announced.Count(line => line == "state 3"));
+    }
+
+    private void SubmitTwoOnUnlock(object? sender, TaskStateModifyArgs? args)
+    {
+        if (args!.TaskId == 2 && world.Tasks.GetTaskState(2) == TaskStatus.Prograssing)
+            world.Raise(PlayerSubmitTaskArgs.Create(2));
     }
 
     [Fact]
