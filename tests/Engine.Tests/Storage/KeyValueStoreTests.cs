@@ -59,6 +59,12 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(3, store.Read<Sample>("Save1", "Save1").Day);
         Assert.Contains("\"Day\": 2", File.ReadAllText(path + KeyValueStore.BackupSuffix), StringComparison.Ordinal);
         Assert.Equal(["Save1.json", "Save1.json.bak"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+
+        // A write cut off before its rename leaves only a half temporary file; the saved value is untouched.
+        File.WriteAllText(path + ".tmp", "{\"Save1\": {\"Da");
+        Assert.Equal(StoreReadStatus.Loaded, store.ReadOrRecover("Save1", "Save1", () => new Sample()).Status);
+        store.Write("Save1", "Save1", Make(4));
+        Assert.Equal(4, store.Read<Sample>("Save1", "Save1").Day);
     }
 
     public static TheoryData<string, byte[], string> BrokenFiles => new()
