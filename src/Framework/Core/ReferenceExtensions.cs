@@ -3,7 +3,7 @@ namespace Framework.Core;
 /// <summary>Release helpers for pooled objects and for collections that hold them.</summary>
 public static class ReferenceExtensions
 {
-    public static void ReleaseSelf(this IReference? reference) => ReferencePool.Release(reference);
+    public static void ReleaseSelf<T>(this T? reference) where T : class, IReference => ReferencePool.Release(reference);
 
     /// <summary>Releases every element, then empties the collection.</summary>
     public static void ReleaseAll<T>(this ICollection<T> collection) where T : IReference

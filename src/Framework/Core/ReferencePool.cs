@@ -11,7 +11,7 @@ public static class ReferencePool
     /// <summary>The oldest released object of class T, or a new one when none is waiting.</summary>
     public static T Acquire<T>() where T : class, IReference, new()
     {
-        if (PoolDict.TryGetValue(typeof(T), out var queue) && queue.TryDequeue(out var reference))
+        if (QueueOf<T>.Queue is { } queue && queue.TryDequeue(out var reference))
             return (T)reference;
         return new T();
     }
@@ -24,14 +24,40 @@ public static class ReferencePool
         reference.Clear();
         var type = reference.GetType();
         if (!PoolDict.TryGetValue(type, out var queue))
-        {
-            queue = new Queue<IReference>();
-            PoolDict.Add(type, queue);
-        }
+            queue = AddQueue(type);
         queue.Enqueue(reference);
+    }
+
+    /// <summary>The same as <see cref="Release(IReference?)"/>; when T is the object's own class it skips the look-up by type.</summary>
+    public static void Release<T>(T? reference) where T : class, IReference
+    {
+        if (reference is null)
+            return;
+        if (reference.GetType() != typeof(T))
+        {
+            Release((IReference)reference);
+            return;
+        }
+        reference.Clear();
+        (QueueOf<T>.Queue ?? AddQueue(typeof(T))).Enqueue(reference);
     }
 
     /// <summary>How many released objects of class T are waiting (for diagnostics and tests).</summary>
     public static int CountOf<T>() where T : IReference =>
         PoolDict.TryGetValue(typeof(T), out var queue) ? queue.Count : 0;
+
+    private static Queue<IReference> AddQueue(Type type)
+    {
+        var queue = new Queue<IReference>();
+        PoolDict.Add(type, queue);
+        return queue;
+    }
+
+    /// <summary>Caches each class's queue in a static field, so the hot paths need no map look-up.</summary>
+    private static class QueueOf<T>
+    {
+        private static Queue<IReference>? cached;
+
+        public static Queue<IReference>? Queue => cached ??= PoolDict.GetValueOrDefault(typeof(T));
+    }
 }

@@ -6,4 +6,7 @@ namespace Framework.Event;
 public abstract class BaseEventArgs : IReference
 {
     public abstract void Clear();
+
+    /// <summary>Returns the record to the pool; record classes that know their own type skip the look-up by type.</summary>
+    internal virtual void Recycle() => ReferencePool.Release((IReference)this);
 }

@@ -1,3 +1,5 @@
+using Framework.Core;
+
 namespace Framework.Event;
 
 /// <summary>An event record class that is its own kind of event, identified by its simple class name.</summary>
@@ -7,4 +9,6 @@ public abstract class BaseEventArgs<T> : BaseEventArgs where T : BaseEventArgs<T
     public static readonly string EventId = typeof(T).Name;
 
     public string GetEventId() => EventId;
+
+    internal override void Recycle() => ReferencePool.Release((T)this);
 }

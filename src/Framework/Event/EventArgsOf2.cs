@@ -17,6 +17,8 @@ public sealed class EventArgs<T1, T2> : BaseEventArgs
         return args;
     }
 
+    internal override void Recycle() => ReferencePool.Release(this);
+
     public override void Clear()
     {
         Value1 = default!;

@@ -23,6 +23,8 @@ public sealed class EventArgs<T1, T2, T3, T4> : BaseEventArgs
         return args;
     }
 
+    internal override void Recycle() => ReferencePool.Release(this);
+
     public override void Clear()
     {
         Value1 = default!;

@@ -26,6 +26,8 @@ public sealed class EventArgs<T1, T2, T3, T4, T5> : BaseEventArgs
         return args;
     }
 
+    internal override void Recycle() => ReferencePool.Release(this);
+
     public override void Clear()
     {
         Value1 = default!;

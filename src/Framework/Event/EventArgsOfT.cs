@@ -14,6 +14,8 @@ public sealed class EventArgs<T> : BaseEventArgs
         return args;
     }
 
+    internal override void Recycle() => ReferencePool.Release(this);
+
     public override void Clear()
     {
         Value = default!;

@@ -7,7 +7,7 @@ public sealed class EventManager : BaseEventManager<EventManager, BaseEventArgs>
 {
     public override EventMode Mode => EventMode.AllowNoneHandler;
 
-    protected override void DisposeEventArgs(BaseEventArgs? args) => args?.ReleaseSelf();
+    protected override void DisposeEventArgs(BaseEventArgs? args) => args?.Recycle();
 
     protected override Queue<EventHandler<BaseEventArgs?>> CreateEventHandlerQueue() =>
         RecycleableQueue<EventHandler<BaseEventArgs?>>.Create();

@@ -66,9 +66,9 @@ public sealed class Fsm<T> : BaseFsm, IFsm<T> where T : class
         if (!IsRunning)
             throw new InvalidOperationException("有限状态机 " + Name + " 不在运行中，无法关闭");
         engine!.EndUpdate(updateCallback);
-        CurrentState!.OnExit(true);
+        CurrentState!.InvokeExit(true);
         foreach (var state in states.Values)
-            state.OnShutdown();
+            state.InvokeShutdown();
         CurrentState = null;
     }
 
@@ -114,7 +114,7 @@ public sealed class Fsm<T> : BaseFsm, IFsm<T> where T : class
             return;
         _currentStateElapsedTime += engine!.DeltaTime;
         _currentStateUnscaledElapsedTime += engine.UnscaledDeltaTime;
-        current.OnUpdate();
+        current.InvokeUpdate();
     }
 
     private void Start(Type stateType)
@@ -125,12 +125,12 @@ public sealed class Fsm<T> : BaseFsm, IFsm<T> where T : class
             throw new InvalidOperationException("有限状态机 " + Name + " 状态列表不能为空");
         var first = Find(stateType);
         foreach (var state in states.Values)
-            state.OnAwake(this);
+            state.InvokeAwake(this);
         CurrentState = first;
         _currentStateElapsedTime = TimeSpan.Zero;
         _currentStateUnscaledElapsedTime = TimeSpan.Zero;
         engine!.StartUpdate(updateCallback);
-        first.OnEnter();
+        first.InvokeEnter();
     }
 
     private void Change(Type stateType)
@@ -138,11 +138,11 @@ public sealed class Fsm<T> : BaseFsm, IFsm<T> where T : class
         if (!IsRunning)
             throw new InvalidOperationException("有限状态机 " + Name + " 未启动，不能切换状态");
         var next = Find(stateType);
-        CurrentState!.OnExit(false);
+        CurrentState!.InvokeExit(false);
         _currentStateElapsedTime = TimeSpan.Zero;
         _currentStateUnscaledElapsedTime = TimeSpan.Zero;
         CurrentState = next;
-        next.OnEnter();
+        next.InvokeEnter();
     }
 
     private FsmState<T> Find(Type stateType) =>

@@ -6,11 +6,14 @@ namespace Framework.Fsm;
 /// <summary>Runs machines on the timer table: each running machine is updated on every timer pass.</summary>
 public sealed class FsmEngine : IFsmEngine
 {
-    public TimeSpan DeltaTime => TimerManager.Instance.DeltaTime;
+    // The timer manager lives for the whole process, so holding it saves a singleton look-up per machine per pass.
+    private readonly TimerManager timers = TimerManager.Instance;
 
-    public TimeSpan UnscaledDeltaTime => TimerManager.Instance.UnscaledDeltaTime;
+    public TimeSpan DeltaTime => timers.DeltaTime;
 
-    public void StartUpdate(TimerCallback callback) => TimerManager.Instance.AddUpdate(callback);
+    public TimeSpan UnscaledDeltaTime => timers.UnscaledDeltaTime;
 
-    public void EndUpdate(TimerCallback callback) => TimerManager.Instance.Remove(callback);
+    public void StartUpdate(TimerCallback callback) => timers.AddUpdate(callback);
+
+    public void EndUpdate(TimerCallback callback) => timers.Remove(callback);
 }

@@ -38,24 +38,34 @@ public abstract class FsmState<T> : IReference where T : class
     }
 
     /// <summary>Runs on every state each time the machine starts; an override must still call this.</summary>
-    protected internal virtual void OnAwake(IFsm<T> fsm) => Fsm = fsm;
+    protected virtual void OnAwake(IFsm<T> fsm) => Fsm = fsm;
 
-    protected internal virtual void OnShutdown()
+    protected virtual void OnShutdown()
     {
     }
 
-    protected internal virtual void OnEnter()
+    protected virtual void OnEnter()
     {
     }
 
     /// <param name="isShutdown">True when the machine is stopping, false on an ordinary change.</param>
-    protected internal virtual void OnExit(bool isShutdown)
+    protected virtual void OnExit(bool isShutdown)
     {
     }
 
-    protected internal virtual void OnUpdate()
+    protected virtual void OnUpdate()
     {
     }
+
+    internal void InvokeAwake(IFsm<T> fsm) => OnAwake(fsm);
+
+    internal void InvokeShutdown() => OnShutdown();
+
+    internal void InvokeEnter() => OnEnter();
+
+    internal void InvokeExit(bool isShutdown) => OnExit(isShutdown);
+
+    internal void InvokeUpdate() => OnUpdate();
 
     private IFsm<T> RequireFsm() =>
         Fsm ?? throw new InvalidOperationException($"The state {Name} cannot change state: its machine has not started it.");

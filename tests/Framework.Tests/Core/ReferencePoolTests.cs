@@ -3,6 +3,7 @@ using Framework.Core;
 
 namespace Framework.Tests.Core;
 
+[Collection(FrameworkCollection.Name)]
 public sealed class ReferencePoolTests
 {
     private sealed class Probe : IReference
@@ -22,6 +23,13 @@ public sealed class ReferencePoolTests
     {
         public void Clear() { }
     }
+
+    private class BaseProbe : IReference
+    {
+        public void Clear() { }
+    }
+
+    private sealed class DerivedProbe : BaseProbe;
 
     [Fact]
     public void Acquire_makes_new_objects_when_empty_and_returns_released_ones_oldest_first()
@@ -51,6 +59,15 @@ public sealed class ReferencePoolTests
         other.ReleaseSelf();
         Assert.Same(other, ReferencePool.Acquire<OtherProbe>());
         Assert.Equal(0, ReferencePool.CountOf<OtherProbe>());
+
+        // Released through a wider static type, objects still land in their own class's queue.
+        IReference widened = new DerivedProbe();
+        var derived = new DerivedProbe();
+        ReferencePool.Release(widened);
+        ReferencePool.Release<BaseProbe>(derived);
+        Assert.Equal(0, ReferencePool.CountOf<BaseProbe>());
+        Assert.Same(widened, ReferencePool.Acquire<DerivedProbe>());
+        Assert.Same(derived, ReferencePool.Acquire<DerivedProbe>());
     }
 
     [Fact]

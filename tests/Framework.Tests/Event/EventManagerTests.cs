@@ -49,6 +49,9 @@ public sealed class EventManagerTests : FrameworkReset
         Bus.Subscribe("Opened", OnOpened);
         Bus.Subscribe("Closed", OnOpened);
         Assert.Equal(3, Bus.GetEventCount());
+        Assert.True(Bus.Check("Closed", OnOpened));
+        Assert.False(Bus.Check("Elsewhere", OnOpened));
+        Assert.False(Bus.Check("Closed", () => { }));
         var missing = Assert.Throws<ArgumentNullException>(() => Bus.Subscribe("Opened", null!));
         Assert.Contains("处理器不能为空", missing.Message);
 
@@ -143,15 +146,22 @@ public sealed class EventManagerTests : FrameworkReset
         var received = new List<object?>();
         Bus.Subscribe<int>("One", v => received.Add(v));
         Bus.Subscribe<string, int>("Two", (a, b) => received.Add($"{a}{b}"));
+        Bus.Subscribe<int, int, int>("Three", (a, b, c) => received.Add(a * b * c));
+        Bus.Subscribe<bool, int, int, string>("Four", (a, b, c, d) => received.Add($"{a}{b + c}{d}"));
         Bus.Subscribe<int, int, int, int, int>("Five", (a, b, c, d, e) => received.Add(a + b + c + d + e));
         var one = EventArgs<int>.Create(5);
 
         Bus.Broadcast("One", null, one);
         Bus.Broadcast("Two", "x", 2);
+        Bus.Broadcast("Three", 2, 3, 4);
+        Bus.Broadcast("Four", true, 1, 1, "!");
         Bus.Broadcast("Five", 1, 2, 3, 4, 5);
         Bus.Broadcast("One"); // no record: the value callback gets the default
+        Bus.BroadcastNextFrame("Two", "y", 3);
+        Timers.Update(Frame);
+        Timers.Update(Frame);
 
-        Assert.Equal([5, "x2", 15, 0], received);
+        Assert.Equal([5, "x2", 24, "True2!", 15, 0, "y3"], received);
         Assert.Equal(0, one.Value);
         Assert.Same(one, EventArgs<int>.Create(1));
     }

@@ -15,7 +15,7 @@ public sealed class GameLauncherTests : FrameworkReset
 {
     private sealed class WatchingState : FsmState<Actor>
     {
-        protected internal override void OnExit(bool isShutdown) =>
+        protected override void OnExit(bool isShutdown) =>
             Fsm!.Owner.Log.Add($"exit({isShutdown}) events={EventManager.Instance.GetEventCount()} timers={TimerManager.Instance.Count}");
     }
 

@@ -19,13 +19,13 @@ public abstract class RecordingState : FsmState<Actor>
 
     public TimeSpan FirstUpdateElapsed { get; private set; } = TimeSpan.MinValue;
 
-    protected internal override void OnAwake(IFsm<Actor> fsm)
+    protected override void OnAwake(IFsm<Actor> fsm)
     {
         base.OnAwake(fsm);
         Owner.Log.Add($"{Name}.awake");
     }
 
-    protected internal override void OnEnter()
+    protected override void OnEnter()
     {
         Owner.Log.Add($"{Name}.enter");
         if (Owner.OnEnterOnce is { } once)
@@ -36,16 +36,16 @@ public abstract class RecordingState : FsmState<Actor>
         }
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (FirstUpdateElapsed == TimeSpan.MinValue)
             FirstUpdateElapsed = ElapsedTime;
         Owner.Log.Add($"{Name}.update");
     }
 
-    protected internal override void OnExit(bool isShutdown) => Owner.Log.Add($"{Name}.exit({isShutdown})");
+    protected override void OnExit(bool isShutdown) => Owner.Log.Add($"{Name}.exit({isShutdown})");
 
-    protected internal override void OnShutdown() => Owner.Log.Add($"{Name}.shutdown");
+    protected override void OnShutdown() => Owner.Log.Add($"{Name}.shutdown");
 }
 
 public class IdleState : RecordingState;

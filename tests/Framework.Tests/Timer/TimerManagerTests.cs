@@ -233,6 +233,23 @@ public sealed class TimerManagerTests : FrameworkReset
         Assert.Equal(["again"], calls);
     }
 
+    [Fact]
+    public void Shutdown_after_a_failed_pass_pools_each_timer_once()
+    {
+        Timers.CallLater(_ => throw new InvalidOperationException("boom"));
+        Passes(1);
+        Assert.Throws<InvalidOperationException>(() => Timers.Update(Frame));
+        var pooled = ReferencePool.CountOf<TimerListener>();
+
+        Timers.Shutdown();
+
+        // The failed one-shot sits both in the table and in the purge list; it must not be handed out twice.
+        Assert.Equal(pooled + 1, ReferencePool.CountOf<TimerListener>());
+        var first = TimerListener.Create();
+        var second = TimerListener.Create();
+        Assert.NotSame(first, second);
+    }
+
     [Theory]
     [InlineData(1f / 120f, 8)]
     [InlineData(1f / 60f, 17)]
