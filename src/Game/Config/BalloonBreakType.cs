@@ -1,0 +1,7 @@
+namespace Game.Config;
+
+public enum BalloonBreakType
+{
+    Fly = 0,
+    Explosion = 1,
+}

@@ -1,0 +1,17 @@
+using Framework.Core;
+using Framework.Event;
+
+namespace Game.Flow.Events;
+
+/// <summary>The boss's hit points reached 0 (raised once).</summary>
+public sealed class BossDeathArgs : BaseEventArgs<BossDeathArgs>
+{
+    public static BossDeathArgs Create()
+    {
+        return ReferencePool.Acquire<BossDeathArgs>();
+    }
+
+    public override void Clear()
+    {
+    }
+}

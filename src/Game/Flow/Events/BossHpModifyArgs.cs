@@ -1,0 +1,17 @@
+using Framework.Core;
+using Framework.Event;
+
+namespace Game.Flow.Events;
+
+/// <summary>The boss's hit points were assigned while it lives; listeners read the boss bar.</summary>
+public sealed class BossHpModifyArgs : BaseEventArgs<BossHpModifyArgs>
+{
+    public static BossHpModifyArgs Create()
+    {
+        return ReferencePool.Acquire<BossHpModifyArgs>();
+    }
+
+    public override void Clear()
+    {
+    }
+}

@@ -1,0 +1,17 @@
+using Framework.Core;
+using Framework.Event;
+
+namespace Game.Flow.Events;
+
+/// <summary>The plane became crazy.</summary>
+public sealed class BossInterCrazyModeArgs : BaseEventArgs<BossInterCrazyModeArgs>
+{
+    public static BossInterCrazyModeArgs Create()
+    {
+        return ReferencePool.Acquire<BossInterCrazyModeArgs>();
+    }
+
+    public override void Clear()
+    {
+    }
+}

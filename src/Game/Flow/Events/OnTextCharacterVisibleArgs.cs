@@ -1,0 +1,17 @@
+using Framework.Core;
+using Framework.Event;
+
+namespace Game.Flow.Events;
+
+/// <summary>A character of an Angel line was revealed.</summary>
+public sealed class OnTextCharacterVisibleArgs : BaseEventArgs<OnTextCharacterVisibleArgs>
+{
+    public static OnTextCharacterVisibleArgs Create()
+    {
+        return ReferencePool.Acquire<OnTextCharacterVisibleArgs>();
+    }
+
+    public override void Clear()
+    {
+    }
+}

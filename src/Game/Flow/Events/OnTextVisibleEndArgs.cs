@@ -1,0 +1,17 @@
+using Framework.Core;
+using Framework.Event;
+
+namespace Game.Flow.Events;
+
+/// <summary>A dialog line has been fully revealed.</summary>
+public sealed class OnTextVisibleEndArgs : BaseEventArgs<OnTextVisibleEndArgs>
+{
+    public static OnTextVisibleEndArgs Create()
+    {
+        return ReferencePool.Acquire<OnTextVisibleEndArgs>();
+    }
+
+    public override void Clear()
+    {
+    }
+}

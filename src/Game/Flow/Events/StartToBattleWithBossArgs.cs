@@ -1,0 +1,17 @@
+using Framework.Core;
+using Framework.Event;
+
+namespace Game.Flow.Events;
+
+/// <summary>The boss fight begins.</summary>
+public sealed class StartToBattleWithBossArgs : BaseEventArgs<StartToBattleWithBossArgs>
+{
+    public static StartToBattleWithBossArgs Create()
+    {
+        return ReferencePool.Acquire<StartToBattleWithBossArgs>();
+    }
+
+    public override void Clear()
+    {
+    }
+}

@@ -1,0 +1,26 @@
+using System.Text.Json.Serialization;
+
+namespace Game.Flow;
+
+/// <summary>Progress across play-throughs and the settings.</summary>
+public sealed class GamePrograssData : ISaveRecord
+{
+    [JsonRequired]
+    public bool isFinishGame { get; set; }
+
+    [JsonRequired]
+    public bool isEnterGame { get; set; }
+
+    /// <summary>0.0 to 1.0.</summary>
+    [JsonRequired]
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>0.0 to 1.0.</summary>
+    [JsonRequired]
+    public float SoundVolume { get; set; } = 1f;
+
+    public string? Check() =>
+        MusicVolume is >= 0f and <= 1f && SoundVolume is >= 0f and <= 1f
+            ? null
+            : $"the volumes ({MusicVolume}, {SoundVolume}) are not between 0 and 1";
+}

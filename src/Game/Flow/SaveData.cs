@@ -1,0 +1,48 @@
+using System.Text.Json.Serialization;
+
+namespace Game.Flow;
+
+/// <summary>One play-through: where the player is in the story and every task's state.</summary>
+public sealed class SaveData : ISaveRecord
+{
+    private static readonly int[] GameStates = [1, 2, 3, 4, 5, 101];
+
+    [JsonRequired]
+    public int CurrDayNum { get; set; } = 1;
+
+    /// <summary>A <c>DialogTime</c> value; 1 is the morning.</summary>
+    [JsonRequired]
+    public int CurrDayTime { get; set; } = 1;
+
+    /// <summary>A game state value; 1 is the dialog before the level.</summary>
+    [JsonRequired]
+    public int CurrGameState { get; set; } = 1;
+
+    [JsonRequired]
+    public int TotalBreakBalloonNum { get; set; }
+
+    [JsonRequired]
+    public int TotalHitCapNum { get; set; }
+
+    [JsonRequired]
+    public int ToTalLetChildCryNum { get; set; }
+
+    /// <summary>Task id to task state; absent until task states are first saved.</summary>
+    public Dictionary<int, int>? TaskState { get; set; }
+
+    public string? Check()
+    {
+        if (CurrDayNum < 1)
+            return $"CurrDayNum {CurrDayNum} is not a day";
+        if (CurrDayTime is < 1 or > 3)
+            return $"CurrDayTime {CurrDayTime} is not a time of day";
+        if (!GameStates.Contains(CurrGameState))
+            return $"CurrGameState {CurrGameState} is not a game state";
+        foreach (var (id, state) in TaskState ?? [])
+        {
+            if (state is < TaskStatus.Lock or > TaskStatus.Completed)
+                return $"task {id} has state {state}, which is not a task state";
+        }
+        return null;
+    }
+}

@@ -1,0 +1,75 @@
+namespace Game.Flow;
+
+public sealed partial class SaveManager
+{
+    public int GetCurrDayNum() => saveData.CurrDayNum;
+
+    public int GetCurrDayTime() => saveData.CurrDayTime;
+
+    public int GetCurrGameState() => saveData.CurrGameState;
+
+    /// <summary>Sets the story position in the record; writes nothing.</summary>
+    public void SaveTimeInfo(int curDayNum, int curDayTime, int gameState)
+    {
+        saveData.CurrDayNum = curDayNum;
+        saveData.CurrDayTime = curDayTime;
+        saveData.CurrGameState = gameState;
+    }
+
+    /// <summary>Keeps a copy of the task states in the record; writes nothing.</summary>
+    public void SaveTaskState(IReadOnlyDictionary<int, int> taskState)
+    {
+        ArgumentNullException.ThrowIfNull(taskState);
+        saveData.TaskState = new Dictionary<int, int>(taskState);
+    }
+
+    /// <summary>Copies the story position and the task states into the record and writes it.</summary>
+    public void SaveAllGameInfo()
+    {
+        if (StoryPosition is { } position)
+            SaveTimeInfo(position.CurrDayNum, position.CurrDayTime, position.CurrGameState);
+        Tasks?.SaveTaskState();
+        Save(SaveName);
+    }
+
+    /// <summary>A new play-through: the file goes and the record starts from the defaults.</summary>
+    public void ClearGameSaveInfo()
+    {
+        ClearSave(SaveName);
+        saveData = new SaveData();
+    }
+
+    public bool CheckIsFinishedGame() => gamePrograssData.isFinishGame;
+
+    public bool CheckEnterGame() => gamePrograssData.isEnterGame;
+
+    public void SaveGameProgassInfo(bool isFinishGame)
+    {
+        gamePrograssData.isFinishGame = isFinishGame;
+        SaveGamePrograss(GamePrograssName);
+    }
+
+    public void SetIsEnterGame(bool isEnter)
+    {
+        if (gamePrograssData.isEnterGame)
+            return;
+        gamePrograssData.isEnterGame = isEnter;
+        SaveGamePrograss(GamePrograssName);
+    }
+
+    public void SetMusicVolume(float volume)
+    {
+        gamePrograssData.MusicVolume = volume;
+        SaveGamePrograss(GamePrograssName);
+    }
+
+    public void SetSoundVolume(float volume)
+    {
+        gamePrograssData.SoundVolume = volume;
+        SaveGamePrograss(GamePrograssName);
+    }
+
+    public float GetMusicVolume() => gamePrograssData.MusicVolume;
+
+    public float GetSoundVolume() => gamePrograssData.SoundVolume;
+}

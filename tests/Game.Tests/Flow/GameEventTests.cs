@@ -1,0 +1,48 @@
+using System.Numerics;
+using Framework.Core;
+using Framework.Event;
+using Game.Flow.Events;
+using Game.Tests.Support;
+using Xunit;
+
+namespace Game.Tests.Flow;
+
+[Collection(GameDataCollection.Name)]
+public sealed class GameEventTests
+{
+    [Fact]
+    public void Records_are_named_by_their_class_filled_by_create_and_reused_after_a_broadcast()
+    {
+        EventManager.Instance.Shutdown();
+        var seen = new List<string>();
+        EventManager.Instance.Subscribe<BossBalloonBreakArgs>((_, a) => seen.Add($"{a!.isReduce} {a.CurrBalloonCount}"));
+        EventManager.Instance.Subscribe<TaskProgressChangeArgs>((_, a) => seen.Add($"{a!.TaskId} {a.Progress}"));
+
+        var first = BossBalloonBreakArgs.Create(true, 4);
+        EventManager.Instance.Broadcast(this, first);
+        var again = BossBalloonBreakArgs.Create(false, 3);
+        EventManager.Instance.Broadcast(this, again);
+        EventManager.Instance.Broadcast(this, TaskProgressChangeArgs.Create(6009, 0.5f));
+
+        Assert.Same(first, again);
+        Assert.Equal(["True 4", "False 3", "6009 0.5"], seen);
+        Assert.Equal("BossBalloonBreakArgs", BossBalloonBreakArgs.EventId);
+        Assert.Equal("PlayerFilliingArgs", PlayerFilliingArgs.Create(true).GetEventId());
+        EventManager.Instance.Shutdown();
+    }
+
+    [Fact]
+    public void Only_the_child_position_is_cleared_on_return_other_payloads_stay_until_overwritten()
+    {
+        var child = ChildBalloonBreakArgs.Create(new Vector2(3, -1));
+        var hat = HitSecurityHatArgs.Create(7);
+
+        ReferencePool.Release(child);
+        ReferencePool.Release(hat);
+
+        Assert.Equal(Vector2.Zero, child.ChildPos);
+        Assert.Equal(7, hat.CurrHitCount);
+        Assert.Same(hat, HitSecurityHatArgs.Create(8));
+        Assert.Equal(8, hat.CurrHitCount);
+    }
+}

@@ -1,0 +1,177 @@
+using System.Text;
+using Engine.Storage;
+using Game.Flow;
+using Xunit;
+
+namespace Game.Tests.Flow;
+
+public sealed class SaveManagerTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("saves-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private SaveManager Make(StartSwitches? switches = null) => new(new KeyValueStore(folder), switches ?? new StartSwitches());
+
+    private string SavePath => Path.Combine(folder, "Saves", "Save1.json");
+
+    private string ProgressPath => Path.Combine(folder, "Progress", "GamePrograss.json");
+
+    [Fact]
+    public void A_first_run_starts_on_day_one_in_the_morning_with_full_volumes_and_writes_nothing()
+    {
+        var save = Make();
+
+        Assert.Equal((1, 1, 1, 0, 0, 0), (save.GetCurrDayNum(), save.GetCurrDayTime(), save.GetCurrGameState(), save.SaveData.TotalBreakBalloonNum, save.SaveData.TotalHitCapNum, save.SaveData.ToTalLetChildCryNum));
+        Assert.Null(save.SaveData.TaskState);
+        Assert.Equal((1f, 1f, false, false), (save.GetMusicVolume(), save.GetSoundVolume(), save.CheckIsFinishedGame(), save.CheckEnterGame()));
+        Assert.Empty(save.PendingNotices);
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void The_play_through_round_trips_with_its_task_map()
+    {
+        var save = Make();
+        save.SaveTimeInfo(4, 3, 3);
+        save.SaveTaskState(new Dictionary<int, int> { [6020] = 3, [6010] = 2 });
+        save.Save(SaveManager.SaveName);
+
+        var back = Make();
+
+        Assert.Equal((4, 3, 3), (back.GetCurrDayNum(), back.GetCurrDayTime(), back.GetCurrGameState()));
+        Assert.Equal(new Dictionary<int, int> { [6020] = 3, [6010] = 2 }, back.SaveData.TaskState);
+    }
+
+    [Fact]
+    public void Settings_are_written_at_once_but_the_day_only_when_the_play_through_is_saved()
+    {
+        var save = Make();
+        save.SaveTimeInfo(2, 1, 2);
+        save.SetMusicVolume(0.3f);
+        save.SetSoundVolume(0.6f);
+
+        var back = Make();
+
+        Assert.Equal((0.3f, 0.6f), (back.GetMusicVolume(), back.GetSoundVolume()));
+        Assert.Equal(1, back.GetCurrDayNum());
+    }
+
+    [Fact]
+    public void The_entered_flag_is_written_only_while_it_is_still_false()
+    {
+        var save = Make();
+        save.SetIsEnterGame(false);
+        Assert.True(File.Exists(ProgressPath));
+
+        save.SetIsEnterGame(true);
+        File.Delete(ProgressPath);
+        save.SetIsEnterGame(false);
+
+        Assert.False(File.Exists(ProgressPath));
+        Assert.True(save.CheckEnterGame());
+    }
+
+    [Fact]
+    public void A_new_play_through_deletes_the_save_and_keeps_the_volumes()
+    {
+        var save = Make();
+        save.SetMusicVolume(0.4f);
+        save.SaveGameProgassInfo(true);
+        save.SaveTimeInfo(6, 3, 4);
+        save.Save(SaveManager.SaveName);
+
+        save.SaveGameProgassInfo(false);
+        save.ClearGameSaveInfo();
+
+        Assert.False(File.Exists(SavePath));
+        Assert.Equal(1, save.GetCurrDayNum());
+        var back = Make();
+        Assert.Equal((false, 0.4f, 1), (back.CheckIsFinishedGame(), back.GetMusicVolume(), back.GetCurrDayNum()));
+    }
+
+    [Fact]
+    public void With_saves_off_the_day_comes_from_the_switches_and_the_file_is_not_read()
+    {
+        var save = Make();
+        save.SaveTimeInfo(5, 1, 1);
+        save.Save(SaveManager.SaveName);
+        File.WriteAllText(SavePath, "not read, so not a problem");
+
+        var off = Make(new StartSwitches { IsLoadSaveData = false, LoadDayNum = 3 });
+
+        Assert.Equal(3, off.GetCurrDayNum());
+        Assert.Empty(off.PendingNotices);
+        Assert.Equal("not read, so not a problem", File.ReadAllText(SavePath));
+    }
+
+    [Fact]
+    public void Clearing_a_save_that_is_not_there_changes_nothing()
+    {
+        var save = Make();
+        save.ClearSave(SaveManager.SaveName);
+        Assert.Equal(1, save.GetCurrDayNum());
+    }
+
+    public static TheoryData<string, byte[]> Broken => new()
+    {
+        { "truncated", Encoding.UTF8.GetBytes("{\"Save1\": {\"CurrDayNum\": 3, \"CurrDa") },
+        { "empty", [] },
+        { "binary", [0xDE, 0xAD, 0xBE, 0xEF, 0x00, 0x01] },
+        { "wrong type", Encoding.UTF8.GetBytes("{\"Save1\": {\"CurrDayNum\": \"three\", \"CurrDayTime\": 1, \"CurrGameState\": 1, \"TotalBreakBalloonNum\": 0, \"TotalHitCapNum\": 0, \"ToTalLetChildCryNum\": 0}}") },
+        { "missing keys", Encoding.UTF8.GetBytes("{\"Save1\": {\"CurrDayNum\": 3}}") },
+        { "nonsense value", Encoding.UTF8.GetBytes("{\"Save1\": {\"CurrDayNum\": 3, \"CurrDayTime\": 9, \"CurrGameState\": 1, \"TotalBreakBalloonNum\": 0, \"TotalHitCapNum\": 0, \"ToTalLetChildCryNum\": 0}}") },
+        { "bad task state", Encoding.UTF8.GetBytes("{\"Save1\": {\"CurrDayNum\": 3, \"CurrDayTime\": 1, \"CurrGameState\": 1, \"TotalBreakBalloonNum\": 0, \"TotalHitCapNum\": 0, \"ToTalLetChildCryNum\": 0, \"TaskState\": {\"6001\": 7}}}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_broken_save_falls_back_to_the_last_one_with_a_notice(string what, byte[] contents)
+    {
+        var save = Make();
+        save.SaveTimeInfo(2, 1, 1);
+        save.Save(SaveManager.SaveName);
+        save.SaveTimeInfo(3, 3, 3);
+        save.Save(SaveManager.SaveName);
+        File.WriteAllBytes(SavePath, contents);
+
+        var back = Make();
+
+        Assert.Equal(2, back.GetCurrDayNum());
+        Assert.Equal([SaveManager.SaveRestoredNotice], back.TakeNotices());
+        Assert.Empty(back.PendingNotices);
+        Assert.Single(Directory.GetFiles(Path.Combine(folder, "Saves"), "Save1.json.corrupt-*"));
+        Assert.Empty(Make().PendingNotices);
+        Assert.True(File.Exists(SavePath), what);
+    }
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_broken_save_without_a_backup_starts_over_and_broken_settings_reset_with_a_notice(string what, byte[] contents)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
+        Directory.CreateDirectory(Path.GetDirectoryName(ProgressPath)!);
+        File.WriteAllBytes(SavePath, contents);
+        File.WriteAllBytes(ProgressPath, contents);
+
+        var back = Make();
+
+        Assert.Equal((1, 1f), (back.GetCurrDayNum(), back.GetMusicVolume()));
+        Assert.Equal([SaveManager.SaveResetNotice, SaveManager.ProgressResetNotice], back.PendingNotices);
+        Assert.False(File.Exists(SavePath), what);
+    }
+
+    [Fact]
+    public void Settings_with_volumes_out_of_range_are_restored_from_the_backup()
+    {
+        var save = Make();
+        save.SetMusicVolume(0.5f);
+        save.SetMusicVolume(0.7f);
+        File.WriteAllText(ProgressPath, "{\"GamePrograss\": {\"isFinishGame\": true, \"isEnterGame\": true, \"MusicVolume\": 5, \"SoundVolume\": 1}}");
+
+        var back = Make();
+
+        Assert.Equal(0.5f, back.GetMusicVolume());
+        Assert.Equal([SaveManager.ProgressRestoredNotice], back.PendingNotices);
+    }
+}
