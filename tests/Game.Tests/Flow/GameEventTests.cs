@@ -3,6 +3,7 @@ using Framework.Core;
 using Framework.Event;
 using Game.Flow.Events;
 using Game.Tests.Support;
+using Game.UI.Home;
 using Xunit;
 
 namespace Game.Tests.Flow;
@@ -44,5 +45,32 @@ public sealed class GameEventTests
         Assert.Equal(7, hat.CurrHitCount);
         Assert.Same(hat, HitSecurityHatArgs.Create(8));
         Assert.Equal(8, hat.CurrHitCount);
+    }
+
+    [Fact]
+    public void The_interactive_object_record_carries_its_object_and_lets_it_go_on_return()
+    {
+        EventManager.Instance.Shutdown();
+        var bed = new Bed();
+        var heard = new List<(IInteractive?, bool)>();
+        EventManager.Instance.Subscribe<OnPlayerInteractiveObjChangedArgs>((_, a) => heard.Add((a!.CurrObj, a.IsEnter)));
+
+        EventManager.Instance.Broadcast(this, OnPlayerInteractiveObjChangedArgs.Create(bed, true, null));
+        var record = OnPlayerInteractiveObjChangedArgs.Create(bed, false, null);
+        EventManager.Instance.Broadcast(this, record);
+
+        Assert.Equal([(bed, true), (bed, false)], heard);
+        Assert.Null(record.CurrObj);
+        Assert.Throws<ArgumentNullException>(() => OnPlayerInteractiveObjChangedArgs.Create(null!, true, null));
+        EventManager.Instance.Shutdown();
+    }
+
+    private sealed class Bed : IInteractive
+    {
+        public void OnInteractive() { }
+
+        public void OnEnter() { }
+
+        public void OnExit() { }
     }
 }
