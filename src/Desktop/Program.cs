@@ -4,6 +4,7 @@ using Desktop.Platform;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.IO;
+using cfg;
 using Game;
 using Game.Content.Showcase;
 
@@ -52,6 +53,18 @@ public static class Program
     {
         if (options.Headless && options.Screenshots.Count > 0)
             EngineLog.Warning("--screenshot needs a window; the screenshots are skipped in a headless run.");
+        if (options.Showcase is null)
+        {
+            try
+            {
+                GameBootstrap.LoadTables(paths);
+            }
+            catch (TableLoadException ex)
+            {
+                EngineLog.Error($"The game's tables are damaged, so it cannot start. {ex.Message}");
+                return 1;
+            }
+        }
         var hostOptions = new HostOptions
         {
             Seed = options.Seed,

@@ -7,6 +7,8 @@ using Engine.Physics;
 using Engine.Scene;
 using Engine.Tweening;
 using Framework.Extras.Module;
+using Game.Config;
+using cfg;
 using Game.Content.Title;
 
 namespace Game;
@@ -22,6 +24,18 @@ public static class GameBootstrap
         InstallEngine(host, paths, audioOutput);
         host.World.RegisterScene(LaunchScene, BuildLaunchScene);
         host.World.LoadScene(LaunchScene);
+    }
+
+    /// <summary>
+    /// Reads the eight tables from the shipped folder before anything opens, so a broken table stops
+    /// start-up with one clear message (a <see cref="TableLoadException"/> naming file, row and key)
+    /// instead of failing later in play.
+    /// </summary>
+    public static void LoadTables(AppPaths paths)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        TBManager.TableFolder = paths.Shipped(TBManager.TableFolderName);
+        _ = TBManager.Tables;
     }
 
     /// <summary>

@@ -7,6 +7,8 @@ using Engine.Physics;
 using Engine.Scene;
 using Engine.Tweening;
 using Framework.Timer;
+using Game.Config;
+using cfg;
 using Game.Content.Title;
 using Game.Tests.Support;
 using Xunit;
@@ -52,6 +54,30 @@ public sealed class BootstrapTests
         finally
         {
             data.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_table_stops_start_up_with_a_message_naming_file_row_and_key()
+    {
+        var shipped = Directory.CreateTempSubdirectory("sunflower-shipped-");
+        var before = TBManager.TableFolder;
+        try
+        {
+            var tables = Directory.CreateDirectory(Path.Combine(shipped.FullName, "tables"));
+            foreach (var file in Directory.GetFiles(before, "*.json"))
+                File.Copy(file, Path.Combine(tables.FullName, Path.GetFileName(file)));
+            var path = Path.Combine(tables.FullName, "tbbossinfo.json");
+            File.WriteAllText(path, File.ReadAllText(path).Replace("\"BossHp\"", "\"HitPoints\""));
+
+            var ex = Assert.Throws<TableLoadException>(() => GameBootstrap.LoadTables(new AppPaths(shipped.FullName, shipped.FullName)));
+            Assert.Contains("tbbossinfo", ex.Message);
+            Assert.Contains("row 0", ex.Message);
+        }
+        finally
+        {
+            TBManager.TableFolder = before;
+            shipped.Delete(recursive: true);
         }
     }
 }
