@@ -85,8 +85,10 @@ public sealed class RenderWindow
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
     }
 
-    /// <summary>Draws the world until its sprites and glyphs are uploaded, then returns the canvas as a picture.</summary>
-    /// <summary>Set SUNFLOWER_KEEP_SHOTS to a folder to keep every capture for looking at.</summary>
+    /// <summary>
+    /// Draws the world until its sprites and glyphs are uploaded, then returns the canvas as a picture.
+    /// Set SUNFLOWER_KEEP_SHOTS to a folder to keep every capture for looking at.
+    /// </summary>
     public static PngImage Capture(RaylibPlatform platform, World world, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(platform);

@@ -12,35 +12,36 @@ namespace Engine.Tests.UI;
 
 /// <summary>The canvas drawn by the real backend, checked region by region in a screenshot.</summary>
 [Collection(DisplayCollection.Name)]
-public sealed class UiScreenshotTests(DisplayFixture display) : IDisposable
+public sealed class UiScreenshotTests(DisplayFixture display)
 {
     private static readonly Color Sky = Color.FromHex("#F9CDB8");
     private static readonly Color Cream = Color.FromHex("#FFF6E9");
     private static readonly Color Navy = Color.FromHex("#2E2A3B");
     private static readonly Color Teal = Color.FromHex("#3D9CA8");
-    private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("sunflower-ui-");
-
-    public void Dispose() => dir.Delete(recursive: true);
-
     [Fact]
     public void A_shadowed_cream_panel_with_text_and_a_half_filled_bar_lies_under_a_window()
     {
-        Assert.NotNull(display.Display);
-        var shot = Path.Combine(dir.FullName, "ui.png");
-        var paths = new AppPaths(dir.FullName);
-        var platform = new RaylibPlatform(new PlatformSettings
+        // Through the shared test window: raylib has one window per process, and closing a second one
+        // would tear down the first for the tests that follow.
+        PngImage png = null!;
+        RenderWindow.Get(display).Run(platform =>
         {
-            CjkFontPath = paths.Shipped("fonts/DroidSansFallbackFull.ttf"),
-            LatinFontPath = paths.Shipped("fonts/OpenSans-Regular.ttf"),
-        });
-        using (var host = new GameHost(new HostOptions { Seed = 1, QuitAfterSeconds = 1.1, Screenshots = [new ScreenshotRequest(1.0, shot)] }, platform))
-        {
+            using var host = new GameHost(new HostOptions { Seed = 1 });
             UISystem.Install(host);
             Build();
-            host.Run();
-        }
+            host.StepSeconds(1.0);
+            platform.Render(host.World);
+            platform.FlushSprites();
+            platform.FlushFonts();
+            // Text lays itself out again once its glyphs are packed; give it a few frames.
+            for (var i = 0; i < 3; i++)
+            {
+                host.Step();
+                platform.Render(host.World);
+            }
+            png = RenderWindow.Capture(platform, host.World, "ui-panel");
+        });
 
-        var png = PngImage.Load(shot);
         Assert.Equal((1920, 1080), (png.Width, png.Height));
         Assert.True(Close(png.Mean(500, 150, 200, 40), Cream), $"panel {png.Mean(500, 150, 200, 40)}");
         Assert.True(Close(png.Mean(1500, 50, 200, 40), Sky), $"backdrop {png.Mean(1500, 50, 200, 40)}");
