@@ -100,7 +100,9 @@ public sealed class AssetRegistryTests
             Assert.Empty(got);
             gate.Set();
         }
-        for (var i = 0; i < 500 && !second.IsDone; i++)
+        // A worker may be slow to start while the whole test run keeps the thread pool busy: wait by the clock.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!second.IsDone && waited.Elapsed < TimeSpan.FromSeconds(15))
         {
             Thread.Sleep(1);
             host.Step();

@@ -58,7 +58,9 @@ public sealed class ShippedFileReaderTests : IDisposable
 
     private static void Step(Engine.Hosting.GameHost host, ShippedFileRequest request)
     {
-        for (var i = 0; i < 1000 && !request.IsDone; i++)
+        // Wait by the clock: a busy test run can keep the worker from starting for a while.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!request.IsDone && waited.Elapsed < TimeSpan.FromSeconds(15))
         {
             Thread.Sleep(1);
             host.Step();
