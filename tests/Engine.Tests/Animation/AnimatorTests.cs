@@ -1,3 +1,4 @@
+using Tests.Shared;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Scene;
@@ -255,10 +256,7 @@ public sealed class AnimatorTests
         }
         f.Run(1f);
         var system = f.Host.World.GetService<AnimatorSystem>();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-            system.Step(f.Host.Time);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Steady(100, () => system.Step(f.Host.Time)));
         Assert.All(counters, c => Assert.True(c.Ticks > 10));
     }
 

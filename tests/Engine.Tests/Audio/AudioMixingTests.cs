@@ -1,3 +1,4 @@
+using Tests.Shared;
 using Engine.Audio;
 using Xunit;
 
@@ -292,15 +293,13 @@ public sealed class AudioMixingTests
         f.Host.Step();
 
         var music = f.Group("BGM");
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        var lap = 0;
+        Assert.Equal(0, Allocations.Steady(200, () =>
         {
-            music.Volume = (i & 1) == 0 ? 0.5f : 1f;
+            music.Volume = (lap++ & 1) == 0 ? 0.5f : 1f;
             f.System.Render(buffer);
-        }
-        f.System.Step(f.Host.Time);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            f.System.Step(f.Host.Time);
+        }));
     }
 
     private sealed class RecordingOutput : IAudioOutput

@@ -1,3 +1,4 @@
+using Tests.Shared;
 using System.Collections;
 using Engine.Hosting;
 using Engine.Scene;
@@ -26,13 +27,11 @@ public sealed class FrameAllocationTests
         renderer.Filled.Capacity = 1000;
 
         host.Step(300);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 240; i++)
+        var allocated = Allocations.Steady(240, () =>
         {
             renderer.Filled.Clear();
             host.Step();
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(200, renderer.Filled.Count);

@@ -1,3 +1,4 @@
+using Tests.Shared;
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
@@ -219,10 +220,7 @@ public sealed class ParticleSystemTests
         var ps = System(p => { p.EmissionRate = 200; p.StartLifetime = 0.5f; p.GravityModifier = 1; p.Bursts.Add(new ParticleBurst(0.2f, 20)); p.Duration = 1; });
         for (var i = 0; i < 240; i++)
             ps.Step(1f / 120f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++)
-            ps.Step(1f / 120f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Steady(600, () => ps.Step(1f / 120f)));
         Assert.True(ps.ParticleCount > 50);
     }
 }

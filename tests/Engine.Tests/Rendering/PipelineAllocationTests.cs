@@ -1,3 +1,4 @@
+using Tests.Shared;
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
@@ -37,10 +38,7 @@ public sealed class PipelineAllocationTests
         }
         Assert.True(pipeline.WaitForSprites(TimeSpan.FromSeconds(20)));
         pipeline.Render(host.World);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
-            pipeline.Render(host.World);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Steady(60, () => pipeline.Render(host.World)));
         Assert.True(device.Textures >= 300 * 60, $"{device.Textures} sprites drawn");
         Assert.True(device.Shapes > 60, $"{device.Shapes} shapes drawn");
     }

@@ -1,3 +1,4 @@
+using Tests.Shared;
 using Engine.Scene;
 using Engine.Tests.Fixtures;
 using Xunit;
@@ -52,13 +53,11 @@ public sealed class UpdatePassTests
         host.Step();
         host.Time.TimeScale = 0;
         host.Step();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10_000; i++)
+        Assert.Equal(0, Allocations.Steady(10_000, () =>
         {
             c.Enabled = false;
             c.Enabled = true;
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }));
         host.Time.TimeScale = 1;
         host.Step();
         Assert.Equal(1, host.World.UpdateListenerCount);

@@ -1,3 +1,4 @@
+using Tests.Shared;
 using Engine.Scene;
 using Engine.Sequencing;
 using Engine.Tests.Fixtures;
@@ -30,13 +31,14 @@ public sealed class DirectorAllocationTests
         director.Play(sequence);
 
         host.Step(200);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(240);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var heardBefore = receiver.Heard;
+        var allocated = Allocations.Steady(240, () => host.Step());
 
         Assert.Equal(0, allocated);
-        // 8.8 s over a 1 s loop: the repeating marker on each of 9 laps, the emit-once marker on the first only.
-        Assert.Equal(10, receiver.Heard);
+        // The first 4 s: the repeating marker on each of 4 laps plus the emit-once marker on the first;
+        // every later 4.8 s of frames passes the repeating marker about 5 times more.
+        Assert.Equal(5, heardBefore);
+        Assert.InRange(receiver.Heard - heardBefore, 4, 5);
         Assert.True(hero.Samples > 400, $"{hero.Samples} samples");
     }
 

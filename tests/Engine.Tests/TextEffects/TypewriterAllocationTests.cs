@@ -1,3 +1,4 @@
+using Tests.Shared;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -57,13 +58,11 @@ public sealed class TypewriterAllocationTests
             host.Step();
             host.World.Draw(renderer);
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 240; i++)
+        var allocated = Allocations.Steady(240, () =>
         {
             host.Step();
             host.World.Draw(renderer);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(events > 6 && renderer.Glyphs > 1000, $"{events} events, {renderer.Glyphs} glyphs");

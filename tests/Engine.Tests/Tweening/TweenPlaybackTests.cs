@@ -1,3 +1,4 @@
+using Tests.Shared;
 using Xunit;
 using System.Numerics;
 using Engine.Core;
@@ -268,9 +269,6 @@ public sealed class TweenPlaybackTests
         var s = Tweens.Sequence();
         s.Append(objects[0].DOScale(2f, 0.2f)).AppendInterval(0.1f).AppendCallback(() => { }).SetLoops(-1, LoopType.Yoyo);
         f.Run(1f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
-            f.Runner.Step(f.Host.Time);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Steady(200, () => f.Runner.Step(f.Host.Time)));
     }
 }

@@ -1,3 +1,4 @@
+using Tests.Shared;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Tests.Fixtures;
@@ -42,11 +43,9 @@ public sealed class UiAllocationTests
         }
         for (var i = 0; i < 320; i++)
             Frame(i);
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var clicksBefore = clicks;
-        for (var i = 320; i < 640; i++)
-            Frame(i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var frame = 320;
+        var allocated = Allocations.Steady(320, () => Frame(frame++));
 
         Assert.Equal(0, allocated);
         Assert.True(clicks > clicksBefore, "the pointer should have clicked buttons meanwhile");
