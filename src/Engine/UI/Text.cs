@@ -19,10 +19,7 @@ public sealed class Text : Graphic
     private float laidWidth = -1;
     private bool laidRich;
     private bool laidFontReady;
-    private int steadyFrames;
-
-    /// <summary>Frames a fresh layout is re-measured for, until the font's measures have settled.</summary>
-    private const int SettleFrames = 30;
+    private int laidGlyphs;
 
     public Text() => RaycastTarget = false;
 
@@ -57,8 +54,10 @@ public sealed class Text : Graphic
     {
         ArgumentNullException.ThrowIfNull(measurer);
         var width = Wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
+        // New glyphs packed since the last layout change the measures (a backend measures characters it has
+        // not packed yet only roughly), so the renderer's glyph version is part of what the lines depend on.
         if (!ReferenceEquals(laidText, value) && laidText != value || laidSize != FontSize || laidWidth != width
-            || laidRich != RichText || laidFontReady != measurer.FontReady)
+            || laidRich != RichText || laidFontReady != measurer.FontReady || laidGlyphs != measurer.GlyphVersion)
         {
             layout.Build(value, FontSize, width, RichText, measurer);
             laidText = value;
@@ -66,18 +65,8 @@ public sealed class Text : Graphic
             laidWidth = width;
             laidRich = RichText;
             laidFontReady = measurer.FontReady;
-            steadyFrames = 0;
+            laidGlyphs = measurer.GlyphVersion;
             LayoutCount++;
-        }
-        else if (steadyFrames < SettleFrames)
-        {
-            // Glyphs packed after the first layout change the measures: lay out again until they hold still.
-            if (layout.MeasuresDifferently(measurer))
-            {
-                laidText = null;
-                return GetLayout(measurer);
-            }
-            steadyFrames++;
         }
         return layout;
     }

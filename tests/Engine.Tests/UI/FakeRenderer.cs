@@ -11,6 +11,8 @@ namespace Engine.Tests.UI;
 /// </summary>
 internal sealed class FakeRenderer : IRenderer2D
 {
+    private bool cjkPacked = true;
+
     public List<DrawOp> Ops { get; } = [];
 
     /// <summary>Off, calls are counted but not noted (for allocation tests).</summary>
@@ -25,7 +27,19 @@ internal sealed class FakeRenderer : IRenderer2D
     public bool FontReady { get; set; } = true;
 
     /// <summary>Chinese characters measure as nothing until packed, as with a backend that packs glyphs on demand.</summary>
-    public bool CjkPacked { get; set; } = true;
+    /// <summary>Whether Chinese glyphs measure at full width (false: not packed yet, measured as nothing).</summary>
+    public bool CjkPacked
+    {
+        get => cjkPacked;
+        set
+        {
+            if (cjkPacked != value)
+                GlyphVersion++;
+            cjkPacked = value;
+        }
+    }
+
+    public int GlyphVersion { get; private set; }
 
     public IEnumerable<DrawOp> Texts => Ops.Where(o => o.Kind == "text");
 

@@ -28,18 +28,6 @@ public sealed class TextLayout
     /// <summary>The widest line.</summary>
     public float Width { get; private set; }
 
-    /// <summary>The text without its tags, as one line, and its measured width when it was laid out.</summary>
-    public string PlainText { get; private set; } = string.Empty;
-
-    public float PlainWidth { get; private set; }
-
-    /// <summary>
-    /// Whether the font measures the text differently now (a backend that packs glyphs on demand measures a
-    /// character it has not packed yet as nothing, so the first layout can be too narrow).
-    /// </summary>
-    public bool MeasuresDifferently(IRenderer2D renderer) =>
-        PlainText.Length > 0 && renderer.MeasureText(PlainText, size).X != PlainWidth;
-
     /// <summary>Lays <paramref name="text"/> out; <paramref name="maxWidth"/> is infinite for no wrapping.</summary>
     public void Build(string text, float fontSize, float maxWidth, bool richText, IRenderer2D renderer)
     {
@@ -51,8 +39,6 @@ public sealed class TextLayout
         runs.Clear();
         Width = 0;
         Parse(text, richText);
-        PlainText = plain.ToString();
-        PlainWidth = PlainText.Length > 0 ? renderer.MeasureText(PlainText, fontSize).X : 0f;
         Wrap(maxWidth);
     }
 
