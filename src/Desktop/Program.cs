@@ -3,6 +3,7 @@ using Desktop.CommandLine;
 using Desktop.Platform;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.IO;
 using cfg;
 using Game;
@@ -72,7 +73,20 @@ public static class Program
             Screenshots = options.Headless ? [] : options.Screenshots,
             RethrowComponentErrors = false,
         };
-        var platform = options.Headless
+        InputScript? replay = null;
+        if (options.ReplayFile is { } replayFile)
+        {
+            try
+            {
+                replay = InputScript.Load(replayFile);
+            }
+            catch (Exception ex) when (ex is IOException or FormatException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"The replay '{replayFile}' cannot be played: {ex.Message}");
+                return 2;
+            }
+        }
+        var window = options.Headless
             ? null
             : new RaylibPlatform(new PlatformSettings
             {
@@ -80,9 +94,17 @@ public static class Program
                 CjkFontPath = paths.Shipped(CjkFontFile),
                 LatinFontPath = paths.Shipped(LatinFontFile),
             });
+        if (options.Bench && window is not null)
+        {
+            using (window)
+                return RunBench(window);
+        }
+        IPlatform? platform = window;
+        if (replay is not null)
+            platform = new ReplayPlatform(replay, window);
+        else if (options.RecordFile is { } recordFile && window is not null)
+            platform = new RecordingPlatform(window, recordFile);
         using var host = new GameHost(hostOptions, platform);
-        if (options.Bench && platform is not null)
-            return RunBench(platform);
         // The mixer closes its output when the host quits; with no sound device the game runs silent.
         var audio = options.Headless ? null : RaylibAudioOutput.TryOpen();
         if (options.Showcase is { } page)

@@ -23,6 +23,12 @@ public sealed record LaunchOptions
     /// <summary>A showcase page ("world" or "ui") instead of the game; null plays the game.</summary>
     public string? Showcase { get; init; }
 
+    /// <summary>An input script to play instead of the player's input (timed pointer and key events).</summary>
+    public string? ReplayFile { get; init; }
+
+    /// <summary>Where to write the player's input as a script when the game quits.</summary>
+    public string? RecordFile { get; init; }
+
     /// <summary>Measure frame times and print a report instead of playing.</summary>
     public bool Bench { get; init; }
 }

@@ -20,6 +20,8 @@ public static class LaunchOptionsParser
           --screenshot T:FILE    save a PNG of the frame at T seconds to FILE (repeatable)
           --quit-after T         quit after T seconds
           --headless             run without a window (for scripted runs; screenshots are off)
+          --replay FILE          play the input script FILE instead of the mouse and keyboard
+          --record FILE          write the mouse and keyboard input to FILE as a script when the game quits
           --showcase [PAGE]      show an engine showcase instead of the game (default page: world)
           --bench                with --showcase: measure frame times and print a report
           --help                 show this text
@@ -74,6 +76,12 @@ public static class LaunchOptionsParser
                         throw new UsageException($"--showcase pages are {string.Join(" and ", ShowcaseBootstrap.Pages)}, not '{page}'.");
                     options = options with { Showcase = page };
                     break;
+                case "--replay":
+                    options = options with { ReplayFile = ParseFile(name, Value()) };
+                    break;
+                case "--record":
+                    options = options with { RecordFile = ParseFile(name, Value()) };
+                    break;
                 case "--bench":
                     NoValue();
                     options = options with { Bench = true };
@@ -85,6 +93,10 @@ public static class LaunchOptionsParser
                     throw new UsageException($"Unknown option '{args[i]}'.");
             }
         }
+        if (options.ReplayFile is not null && options.RecordFile is not null)
+            throw new UsageException("--replay and --record cannot both be given: a replay has no player input to record.");
+        if (options.RecordFile is not null && options.Headless)
+            throw new UsageException("--record records the window's input: give it without --headless.");
         if (options.Bench && (options.Showcase is null || options.Headless))
             throw new UsageException("--bench measures the window's frames: give it with --showcase and without --headless.");
         return options with { Screenshots = shots };
@@ -107,6 +119,9 @@ public static class LaunchOptionsParser
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 && double.IsFinite(v)
             ? v
             : throw new UsageException($"{name} needs a number of seconds (0 or more), not '{text}'.");
+
+    private static string ParseFile(string name, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new UsageException($"{name} needs a file.") : Path.GetFullPath(text);
 
     private static ScreenshotRequest ParseShot(string text)
     {

@@ -40,4 +40,27 @@ public sealed class ExecutableTests
             data.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void A_headless_replay_plays_its_script_and_a_broken_one_names_its_bad_line()
+    {
+        var data = Directory.CreateTempSubdirectory("sunflower-replay-");
+        try
+        {
+            var good = Path.Combine(data.FullName, "tap.txt");
+            File.WriteAllText(good, "# a tap in the middle, then Space\n0.1 pointer 0 down 960 540\n0.2 pointer 0 up 960 540\n0.3 key down Space\n0.35 key up Space\n");
+            var played = GameProcess.Run(["--headless", "--replay", good, "--quit-after", "0.5", "--data-dir", data.FullName]);
+            Assert.True(played.ExitCode == 0, played.Error);
+
+            var bad = Path.Combine(data.FullName, "bad.txt");
+            File.WriteAllText(bad, "0.1 pointer 0 down 960 540\n0.2 pointer zero up\n");
+            var refused = GameProcess.Run(["--headless", "--replay", bad, "--data-dir", data.FullName]);
+            Assert.Equal(2, refused.ExitCode);
+            Assert.Contains("line 2", refused.Error);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
 }

@@ -40,6 +40,8 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--screenshot=1:shot.jpg", ".png")]
     [InlineData("--headless=yes", "takes no value")]
     [InlineData("--data-dir=", "needs a folder")]
+    [InlineData("--replay", "needs a value")]
+    [InlineData("--record= ", "needs a file")]
     public void Malformed_input_says_what_is_wrong(string arg, string expected)
     {
         var ex = Assert.Throws<UsageException>(() => LaunchOptionsParser.Parse([arg]));
@@ -51,5 +53,22 @@ public sealed class LaunchOptionsParserTests
     {
         Assert.Throws<UsageException>(() => LaunchOptionsParser.Parse(["--windowed", "--fullscreen"]));
         Assert.False(LaunchOptionsParser.Parse(["--windowed", "--windowed"]).Fullscreen);
+    }
+
+    [Theory]
+    [InlineData("--replay=a.txt --record=b.txt", "cannot both be given")]
+    [InlineData("--record=b.txt --headless", "without --headless")]
+    [InlineData("--bench", "with --showcase")]
+    public void Options_that_contradict_each_other_are_refused(string line, string expected)
+    {
+        var ex = Assert.Throws<UsageException>(() => LaunchOptionsParser.Parse(line.Split(' ')));
+        Assert.Contains(expected, ex.Message);
+    }
+
+    [Fact]
+    public void Replay_and_record_files_are_read_as_full_paths()
+    {
+        Assert.Equal(Path.GetFullPath("run.txt"), LaunchOptionsParser.Parse(["--replay", "run.txt"]).ReplayFile);
+        Assert.Equal(Path.GetFullPath("out.txt"), LaunchOptionsParser.Parse(["--record=out.txt"]).RecordFile);
     }
 }
