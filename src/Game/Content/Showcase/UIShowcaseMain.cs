@@ -140,12 +140,12 @@ public sealed class UIShowcaseMain : UIScreen<ShowcaseMainData>
         var touch = area.SceneObject.AddComponent<Image>();
         touch.Color = new Engine.Core.Color(61, 156, 168, 40);
         touch.CornerRadius = 24;
-        var stickBase = Element("Base", area.Transform, new Vector2(.5f, .5f), Vector2.Zero, new Vector2(280, 280));
+        var stickBase = Element("Base", area.Transform, new Vector2(.5f, .5f), Vector2.Zero, new Vector2(230, 230));
         var baseImage = stickBase.SceneObject.AddComponent<Image>();
         baseImage.Shape = ImageShape.Ellipse;
-        baseImage.Color = new Engine.Core.Color(46, 42, 59, 60);
+        baseImage.Color = new Engine.Core.Color(61, 156, 168, 90);
         baseImage.RaycastTarget = false;
-        var knob = Element("Knob", stickBase.Transform, new Vector2(.5f, .5f), Vector2.Zero, new Vector2(110, 110));
+        var knob = Element("Knob", stickBase.Transform, new Vector2(.5f, .5f), Vector2.Zero, new Vector2(92, 92));
         var knobImage = knob.SceneObject.AddComponent<Image>();
         knobImage.Shape = ImageShape.Ellipse;
         knobImage.Color = ShowcasePalette.Coral;
@@ -154,7 +154,7 @@ public sealed class UIShowcaseMain : UIScreen<ShowcaseMainData>
         stick.FloatingBase = false;
         stick.Base = stickBase;
         stick.Knob = knob;
-        stick.Radius = 140;
+        stick.Radius = 115;
         stick.DragThreshold = 10;
         stickReadout = Label("Readout", card.Transform, "方向 (0.00, 0.00)", 28, new Vector2(0, 1), new Vector2(40, -30), new Vector2(540, 40), color: ShowcasePalette.NavySoft);
         stickReadout.RectTransform.Pivot = new Vector2(0, 1);
