@@ -63,4 +63,24 @@ public sealed class ExecutableTests
             data.Delete(recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("--seed=4")]
+    [InlineData("--showcase=world")]
+    [InlineData("--showcase=ui")]
+    public void A_headless_run_logs_no_errors(string what)
+    {
+        // Players' builds log component errors and go on, so a broken scene would otherwise pass unnoticed.
+        var data = Directory.CreateTempSubdirectory("sunflower-smoke-");
+        try
+        {
+            var result = GameProcess.Run(["--headless", what, "--quit-after", "4", "--data-dir", data.FullName]);
+            Assert.True(result.ExitCode == 0, result.Error);
+            Assert.DoesNotContain("[error]", result.Error);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
 }
