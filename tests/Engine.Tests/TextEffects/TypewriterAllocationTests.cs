@@ -11,35 +11,6 @@ namespace Engine.Tests.TextEffects;
 
 public sealed class TypewriterAllocationTests
 {
-    private sealed class CountingRenderer : IRenderer2D
-    {
-        public int Glyphs;
-
-        public Vector2 CanvasSize => new(1920, 1080);
-
-        public bool FontReady => true;
-
-        public void DrawText(string text, Vector2 position, float size, Color color) => Glyphs++;
-
-        public Vector2 MeasureText(string text, float size) => new(size, size);
-
-        public void Clear(Color color) { }
-
-        public void FillRect(RectF rect, Color color) { }
-
-        public void FillRectGradient(RectF rect, Color top, Color bottom) { }
-
-        public void FillRoundedRect(RectF rect, float radius, Color color) { }
-
-        public void FillCircle(Vector2 center, float radius, Color color) { }
-
-        public void FillEllipse(Vector2 center, Vector2 radii, Color color, float rotationDegrees = 0f) { }
-
-        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
-
-        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
-    }
-
     [Fact]
     public void Revealing_and_drawing_a_line_allocates_nothing_per_frame()
     {
@@ -51,7 +22,7 @@ public sealed class TypewriterAllocationTests
         text.Typewriter.InlineEvent += _ => events++;
         text.Typewriter.Completed += () => text.Typewriter.Show(line);
         text.Typewriter.Show(line);
-        var renderer = new CountingRenderer();
+        var renderer = new MonospaceTextRenderer { Record = false };
 
         for (var i = 0; i < 100; i++)
         {

@@ -10,36 +10,6 @@ namespace Engine.Tests.TextEffects;
 
 public sealed class TypewriterTextTests
 {
-    /// <summary>A monospaced font: every character is as wide as the size; notes each text drawn.</summary>
-    private sealed class TextRecorder : IRenderer2D
-    {
-        public readonly List<(string Text, Vector2 At, Color Color)> Drawn = [];
-
-        public Vector2 CanvasSize => new(1920, 1080);
-
-        public bool FontReady { get; set; } = true;
-
-        public void DrawText(string text, Vector2 position, float size, Color color) => Drawn.Add((text, position, color));
-
-        public Vector2 MeasureText(string text, float size) => new(size * text.Length, size);
-
-        public void Clear(Color color) { }
-
-        public void FillRect(RectF rect, Color color) { }
-
-        public void FillRectGradient(RectF rect, Color top, Color bottom) { }
-
-        public void FillRoundedRect(RectF rect, float radius, Color color) { }
-
-        public void FillCircle(Vector2 center, float radius, Color color) { }
-
-        public void FillEllipse(Vector2 center, Vector2 radii, Color color, float rotationDegrees = 0f) { }
-
-        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
-
-        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
-    }
-
     [Fact]
     public void Draws_only_revealed_characters_where_the_whole_line_lays_them_out()
     {
@@ -51,7 +21,7 @@ public sealed class TypewriterTextTests
         text.Color = new Color(10, 20, 30, 128);
         text.Typewriter.CharactersPerSecond = 50;
         text.Show("ab <color=#FF0000FF>c</color>d\ne");
-        var r = new TextRecorder();
+        var r = new MonospaceTextRenderer();
 
         host.Step(2);
         host.World.Draw(r);
@@ -80,7 +50,7 @@ public sealed class TypewriterTextTests
         text.MaxWidth = width;
         text.Alignment = alignment;
         text.Typewriter.ShowAll("ab\ncde");
-        var r = new TextRecorder();
+        var r = new MonospaceTextRenderer();
         host.Step();
         host.World.Draw(r);
         Assert.Equal(xs, r.Drawn.Select(d => d.At.X));
@@ -93,7 +63,7 @@ public sealed class TypewriterTextTests
         var text = new SceneObject("taunt").AddComponent<TypewriterText>();
         text.FontSize = 10;
         text.Typewriter.ShowAll("a<shake=3>bc</shake>");
-        var r = new TextRecorder();
+        var r = new MonospaceTextRenderer();
         var seen = new HashSet<Vector2>();
 
         for (var frame = 0; frame < 30; frame++)
@@ -132,7 +102,7 @@ public sealed class TypewriterTextTests
         using var host = TestHost.Create(out _);
         var text = new SceneObject("line").AddComponent<TypewriterText>();
         text.Typewriter.ShowAll("abc");
-        var r = new TextRecorder { FontReady = false };
+        var r = new MonospaceTextRenderer { FontReady = false };
         host.Step();
         host.World.Draw(r);
         Assert.Empty(r.Drawn);
