@@ -7,7 +7,7 @@ using Engine.Input;
 using Engine.IO;
 using cfg;
 using Game;
-using Game.Content.Showcase;
+using Showcase;
 
 namespace Desktop;
 

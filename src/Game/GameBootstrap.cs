@@ -1,11 +1,7 @@
-using Engine.Animation;
-using Engine.Assets;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.IO;
-using Engine.Physics;
 using Engine.Scene;
-using Engine.Tweening;
 using Framework.Extras.Module;
 using Game.Config;
 using cfg;
@@ -21,7 +17,7 @@ public static class GameBootstrap
     /// <summary>Installs the engine's systems and the game's scenes, and loads the first scene.</summary>
     public static void Install(GameHost host, AppPaths paths, IAudioOutput? audioOutput = null)
     {
-        InstallEngine(host, paths, audioOutput);
+        EngineSystems.Install(host, paths, audioOutput);
         host.World.RegisterScene(LaunchScene, BuildLaunchScene);
         host.World.LoadScene(LaunchScene);
     }
@@ -36,23 +32,6 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(paths);
         TBManager.TableFolder = paths.Shipped(TBManager.TableFolderName);
         _ = TBManager.Tables;
-    }
-
-    /// <summary>
-    /// Installs the engine's systems in frame order: physics in the fixed steps, tweens, animators, then
-    /// the mixer, so sounds fired by animation events play in the same frame.
-    /// </summary>
-    public static void InstallEngine(GameHost host, AppPaths paths, IAudioOutput? audioOutput = null)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        ArgumentNullException.ThrowIfNull(paths);
-        PhysicsWorld2D.Install(host);
-        TweenRunner.Install(host);
-        AnimatorSystem.Install(host);
-        AudioSystem.Install(host, audioOutput);
-        AssetRegistry.Install(host);
-        ShippedFileReader.Install(host, paths);
-        host.World.SetService(paths);
     }
 
     private static void BuildLaunchScene(Scene scene)

@@ -1,9 +1,10 @@
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.IO;
-using Game.Content.Showcase.World;
+using Showcase.Ui;
+using Showcase.World;
 
-namespace Game.Content.Showcase;
+namespace Showcase;
 
 /// <summary>Opens an engine showcase page instead of the game: a living scene that exercises the engine.</summary>
 public static class ShowcaseBootstrap
@@ -18,7 +19,7 @@ public static class ShowcaseBootstrap
         ArgumentNullException.ThrowIfNull(host);
         if (!Pages.Contains(page))
             throw new ArgumentException($"There is no showcase page '{page}'; the pages are {string.Join(", ", Pages)}.", nameof(page));
-        GameBootstrap.InstallEngine(host, paths, audioOutput);
+        EngineSystems.Install(host, paths, audioOutput);
         if (page == UiPage)
         {
             UiShowcase.Install(host);

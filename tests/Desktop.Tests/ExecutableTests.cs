@@ -1,7 +1,7 @@
-using Tests.Shared;
+using Desktop.Tests.Support;
 using Xunit;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests;
 
 /// <summary>The executable as a player or a script starts it.</summary>
 public sealed class ExecutableTests

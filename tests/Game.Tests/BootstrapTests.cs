@@ -13,7 +13,7 @@ using Game.Content.Title;
 using Game.Tests.Support;
 using Xunit;
 
-namespace Game.Tests.Flow;
+namespace Game.Tests;
 
 /// <summary>The first scene as the executable builds it, run headless.</summary>
 [Collection(GameDataCollection.Name)]

@@ -1,10 +1,11 @@
 using Engine.Hosting;
 using Engine.IO;
 using Engine.Scene;
-using Game.Content.Showcase;
+using Showcase;
+using Showcase.Ui;
 using Xunit;
 
-namespace Game.Tests.Content;
+namespace Showcase.Tests;
 
 /// <summary>The UI showcase run headless: the typewriter line and the sequencer clip really run.</summary>
 public sealed class UiShowcaseTests

@@ -2,11 +2,12 @@ using Engine.Animation;
 using Engine.Hosting;
 using Engine.IO;
 using Engine.Scene;
-using Game.Content.Showcase;
-using Game.Content.Showcase.World;
+using Showcase;
+using Showcase.Ui;
+using Showcase.World;
 using Xunit;
 
-namespace Game.Tests.Content;
+namespace Showcase.Tests;
 
 /// <summary>The world showcase run headless: its physics, sound and animation really happen.</summary>
 public sealed class WorldShowcaseTests

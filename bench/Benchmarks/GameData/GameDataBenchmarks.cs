@@ -5,7 +5,9 @@ using Engine.Storage;
 using Framework.Event;
 using Game.Config;
 using Game.Flow;
-using Game.Flow.Events;
+using Game.Save;
+using Game.Tasks;
+using Game.Events;
 
 namespace Benchmarks.GameData;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine.Hosting;
-using Game.Content.Showcase;
+using Showcase;
 
 namespace Desktop.CommandLine;
 

@@ -1,4 +1,4 @@
-namespace Game.Flow;
+namespace Game.Config;
 
 /// <summary>
 /// The start and debug switches the data managers read when they are made. The shipped values are the

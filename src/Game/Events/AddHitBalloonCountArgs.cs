@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>Balloons broken by one throw, raised after the level total has grown.</summary>
 public sealed class AddHitBalloonCountArgs : BaseEventArgs<AddHitBalloonCountArgs>

@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>The level score changed (never while crazy mode is on); listeners read the score from the level.</summary>
 public sealed class AddScoreArgs : BaseEventArgs<AddScoreArgs>

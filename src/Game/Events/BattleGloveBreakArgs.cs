@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>A battle glove of the candy cart broke.</summary>
 public sealed class BattleGloveBreakArgs : BaseEventArgs<BattleGloveBreakArgs>

@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>The plane's balloon count changed to a different value.</summary>
 public sealed class BossBalloonBreakArgs : BaseEventArgs<BossBalloonBreakArgs>

@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>The boss's hit points reached 0 (raised once).</summary>
 public sealed class BossDeathArgs : BaseEventArgs<BossDeathArgs>

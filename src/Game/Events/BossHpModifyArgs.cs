@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>The boss's hit points were assigned while it lives; listeners read the boss bar.</summary>
 public sealed class BossHpModifyArgs : BaseEventArgs<BossHpModifyArgs>

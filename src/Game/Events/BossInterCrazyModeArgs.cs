@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>The plane became crazy.</summary>
 public sealed class BossInterCrazyModeArgs : BaseEventArgs<BossInterCrazyModeArgs>

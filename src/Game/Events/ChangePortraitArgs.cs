@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>A dialog line swaps the Angel's portrait.</summary>
 public sealed class ChangePortraitArgs : BaseEventArgs<ChangePortraitArgs>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>A patrolling child found its balloon broken and started crying.</summary>
 public sealed class ChildBalloonBreakArgs : BaseEventArgs<ChildBalloonBreakArgs>

@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>The level's crazy-mode flag was assigned.</summary>
 public sealed class CrazyModeModifyArgs : BaseEventArgs<CrazyModeModifyArgs>

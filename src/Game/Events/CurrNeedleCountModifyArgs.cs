@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>The needle count was assigned outside crazy mode.</summary>
 public sealed class CurrNeedleCountModifyArgs : BaseEventArgs<CurrNeedleCountModifyArgs>

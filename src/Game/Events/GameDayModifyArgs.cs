@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>The current day number (7 or less) was assigned; listeners read the day from the procedure.</summary>
 public sealed class GameDayModifyArgs : BaseEventArgs<GameDayModifyArgs>

@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>A throw broke at least one balloon held by a child.</summary>
 public sealed class HasOwnerBalloonBreakArgs : BaseEventArgs<HasOwnerBalloonBreakArgs>

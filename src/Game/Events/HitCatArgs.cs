@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>A cat was hit.</summary>
 public sealed class HitCatArgs : BaseEventArgs<HitCatArgs>

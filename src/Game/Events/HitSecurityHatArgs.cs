@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>A guard's hat was hit.</summary>
 public sealed class HitSecurityHatArgs : BaseEventArgs<HitSecurityHatArgs>

@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>A throw broke at least one free balloon.</summary>
 public sealed class NoOwnerBalloonBreakArgs : BaseEventArgs<NoOwnerBalloonBreakArgs>

@@ -3,7 +3,7 @@ using Framework.Core;
 using Framework.Event;
 using Game.UI.Home;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>The player walked into or out of an interactive object's range in the home.</summary>
 public sealed class OnPlayerInteractiveObjChangedArgs : BaseEventArgs<OnPlayerInteractiveObjChangedArgs>

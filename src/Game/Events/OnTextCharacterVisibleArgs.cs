@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>A character of an Angel line was revealed.</summary>
 public sealed class OnTextCharacterVisibleArgs : BaseEventArgs<OnTextCharacterVisibleArgs>

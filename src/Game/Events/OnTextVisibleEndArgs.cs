@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>A dialog line has been fully revealed.</summary>
 public sealed class OnTextVisibleEndArgs : BaseEventArgs<OnTextVisibleEndArgs>

@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>The needle stock ran out and refilling started (true), or the refill finished (false).</summary>
 public sealed class PlayerFilliingArgs : BaseEventArgs<PlayerFilliingArgs>

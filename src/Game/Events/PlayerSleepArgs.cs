@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>The player lay down in bed.</summary>
 public sealed class PlayerSleepArgs : BaseEventArgs<PlayerSleepArgs>

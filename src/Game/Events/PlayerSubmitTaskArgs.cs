@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>The player has just done a story task (a home object, a memory, the sunflower).</summary>
 public sealed class PlayerSubmitTaskArgs : BaseEventArgs<PlayerSubmitTaskArgs>

@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>A dialog line plays an illustrated performance.</summary>
 public sealed class ShowPerformArgs : BaseEventArgs<ShowPerformArgs>

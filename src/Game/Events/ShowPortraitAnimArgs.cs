@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>A dialog line plays a portrait's animation.</summary>
 public sealed class ShowPortraitAnimArgs : BaseEventArgs<ShowPortraitAnimArgs>

@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>The boss fight begins.</summary>
 public sealed class StartToBattleWithBossArgs : BaseEventArgs<StartToBattleWithBossArgs>

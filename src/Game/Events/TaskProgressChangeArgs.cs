@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>A task's progress was assigned.</summary>
 public sealed class TaskProgressChangeArgs : BaseEventArgs<TaskProgressChangeArgs>

@@ -1,7 +1,7 @@
 using Framework.Core;
 using Framework.Event;
 
-namespace Game.Flow.Events;
+namespace Game.Events;
 
 /// <summary>A task's state changed (unlocked or completed).</summary>
 public sealed class TaskStateModifyArgs : BaseEventArgs<TaskStateModifyArgs>

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Flow;
+namespace Game.Save;
 
 /// <summary>Progress across play-throughs and the settings.</summary>
 public sealed class GamePrograssData : ISaveRecord

@@ -1,4 +1,4 @@
-namespace Game.Flow;
+namespace Game.Save;
 
 /// <summary>A record kept in a save file.</summary>
 public interface ISaveRecord

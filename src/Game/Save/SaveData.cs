@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using TaskStatus = Game.Tasks.TaskStatus;
 
-namespace Game.Flow;
+namespace Game.Save;
 
 /// <summary>One play-through: where the player is in the story and every task's state.</summary>
 public sealed class SaveData : ISaveRecord

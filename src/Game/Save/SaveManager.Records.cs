@@ -1,4 +1,4 @@
-namespace Game.Flow;
+namespace Game.Save;
 
 public sealed partial class SaveManager
 {

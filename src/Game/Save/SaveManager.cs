@@ -3,8 +3,11 @@ using Engine.IO;
 using Engine.Scene;
 using Engine.Storage;
 using Framework.Core;
+using Game.Config;
+using Game.Flow;
+using Game.Tasks;
 
-namespace Game.Flow;
+namespace Game.Save;
 
 /// <summary>
 /// Keeps the play-through record ("Save1" under Saves/) and the progress-and-settings record

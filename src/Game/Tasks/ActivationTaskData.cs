@@ -3,9 +3,9 @@ using Engine.Diagnostics;
 using Framework.Core;
 using Framework.Event;
 using Game.Config;
-using Game.Flow.Events;
+using Game.Events;
 
-namespace Game.Flow;
+namespace Game.Tasks;
 
 /// <summary>The progress counter of one task in progress: it listens to the event of its condition and completes the task at the target.</summary>
 public sealed class ActivationTaskData : IReference

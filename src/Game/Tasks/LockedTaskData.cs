@@ -3,9 +3,9 @@ using Engine.Diagnostics;
 using Framework.Core;
 using Framework.Event;
 using Game.Config;
-using Game.Flow.Events;
+using Game.Events;
 
-namespace Game.Flow;
+namespace Game.Tasks;
 
 /// <summary>The unlock watcher of one locked task: it waits for its day or its pre-task, then unlocks the task and goes back to the pool.</summary>
 public sealed class LockedTaskData : IReference

@@ -1,7 +1,7 @@
 using cfg;
 using Game.Config;
 
-namespace Game.Flow;
+namespace Game.Tasks;
 
 public sealed partial class TaskManager
 {

@@ -3,9 +3,10 @@ using Engine.Diagnostics;
 using Framework.Core;
 using Framework.Event;
 using Game.Config;
-using Game.Flow.Events;
+using Game.Events;
+using Game.Save;
 
-namespace Game.Flow;
+namespace Game.Tasks;
 
 /// <summary>
 /// Keeps every task's state: unlocks tasks when their precondition is met, counts progress from the

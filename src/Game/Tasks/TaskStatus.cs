@@ -1,4 +1,4 @@
-namespace Game.Flow;
+namespace Game.Tasks;
 
 /// <summary>The states of a task.</summary>
 public static class TaskStatus

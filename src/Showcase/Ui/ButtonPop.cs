@@ -3,7 +3,7 @@ using Engine.Scene;
 using Engine.Tweening;
 using Engine.UI.Events;
 
-namespace Game.Content.Showcase;
+namespace Showcase.Ui;
 
 /// <summary>Pops a button up a little (out-back) while the pointer is over it.</summary>
 internal sealed class ButtonPop : Component, IPointerEnterHandler, IPointerExitHandler

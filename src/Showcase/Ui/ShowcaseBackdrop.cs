@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Game.Content.Showcase;
+namespace Showcase.Ui;
 
 /// <summary>The warm sky behind the showcase screens, with a few slow drifting circles of light.</summary>
 internal sealed class ShowcaseBackdrop : Drawable

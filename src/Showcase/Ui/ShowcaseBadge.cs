@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Game.Content.Showcase;
+namespace Showcase.Ui;
 
 /// <summary>A small coral pill; the sequencer's activation track shows and hides it.</summary>
 public sealed class ShowcaseBadge : Drawable

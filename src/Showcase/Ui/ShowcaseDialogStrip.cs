@@ -4,7 +4,7 @@ using Engine.Scene;
 using Engine.Sequencing;
 using Engine.TextEffects;
 
-namespace Game.Content.Showcase;
+namespace Showcase.Ui;
 
 /// <summary>
 /// A dialog line under the joystick card: the typewriter reveals it with a shaking word and a pause,

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Game.Content.Showcase;
+namespace Showcase.Ui;
 
 /// <summary>The interface colours: cream panels, navy text, coral and teal accents.</summary>
 internal static class ShowcasePalette

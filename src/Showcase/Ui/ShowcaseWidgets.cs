@@ -5,7 +5,7 @@ using Engine.UI;
 using Engine.UI.Typesetting;
 using Engine.UI.Widgets;
 
-namespace Game.Content.Showcase;
+namespace Showcase.Ui;
 
 /// <summary>Builders for the showcase's widgets in the game's look.</summary>
 internal static class ShowcaseWidgets

@@ -3,9 +3,9 @@ using Engine.Scene;
 using Engine.UI;
 using Engine.UI.Screens;
 using Engine.UI.Typesetting;
-using static Game.Content.Showcase.ShowcaseWidgets;
+using static Showcase.Ui.ShowcaseWidgets;
 
-namespace Game.Content.Showcase;
+namespace Showcase.Ui;
 
 /// <summary>A yes/no window above the panels: the screen dims, the card pops open (out-back) and shrinks away (in-back) on either button.</summary>
 public sealed class ShowcaseWindow : UIScreen

@@ -5,9 +5,9 @@ using Engine.UI;
 using Engine.UI.Screens;
 using Engine.UI.Typesetting;
 using Engine.UI.Widgets;
-using static Game.Content.Showcase.ShowcaseWidgets;
+using static Showcase.Ui.ShowcaseWidgets;
 
-namespace Game.Content.Showcase;
+namespace Showcase.Ui;
 
 /// <summary>
 /// The showcase's first panel: Chinese text in the game's sizes, an animated score bar and radial fill,

@@ -3,9 +3,9 @@ using Engine.Scene;
 using Engine.UI;
 using Engine.UI.Screens;
 using Engine.UI.Typesetting;
-using static Game.Content.Showcase.ShowcaseWidgets;
+using static Showcase.Ui.ShowcaseWidgets;
 
-namespace Game.Content.Showcase;
+namespace Showcase.Ui;
 
 /// <summary>The second panel of the stack: showing it replaces the first page; going back brings the first page back anew.</summary>
 public sealed class UIShowcaseSecond : UIScreen

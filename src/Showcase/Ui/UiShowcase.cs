@@ -3,7 +3,7 @@ using Engine.Scene;
 using Engine.UI;
 using Engine.UI.Screens;
 
-namespace Game.Content.Showcase;
+namespace Showcase.Ui;
 
 /// <summary>
 /// A scene that shows the UI layer at work: a panel and a window with the stock animations, Chinese text in

@@ -5,7 +5,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
 
-namespace Game.Content.Showcase.World;
+namespace Showcase.World;
 
 /// <summary>
 /// Drops beach balls from the sky now and then; they fall, bounce on the path and each other, and the

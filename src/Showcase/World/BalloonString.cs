@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Scene;
 
-namespace Game.Content.Showcase.World;
+namespace Showcase.World;
 
 /// <summary>A line renderer from a fixed anchor to the knot of the balloon it holds, sagging a little.</summary>
 public sealed class BalloonString : Component

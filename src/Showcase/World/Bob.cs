@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Scene;
 
-namespace Game.Content.Showcase.World;
+namespace Showcase.World;
 
 /// <summary>Bobs its object up and down and sways it a little about where it was put.</summary>
 public sealed class Bob : Component

@@ -2,7 +2,7 @@ using Engine.Audio;
 using Engine.Physics;
 using Engine.Scene;
 
-namespace Game.Content.Showcase.World;
+namespace Showcase.World;
 
 /// <summary>Plays the bounce clip when the ball hits something, louder and lower for harder hits.</summary>
 public sealed class BounceSound : Component

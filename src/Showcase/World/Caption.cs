@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 
-namespace Game.Content.Showcase.World;
+namespace Showcase.World;
 
 /// <summary>A cream UI panel in the lower left naming what the showcase is doing now.</summary>
 public sealed class Caption : Drawable

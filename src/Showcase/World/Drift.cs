@@ -1,6 +1,6 @@
 using Engine.Scene;
 
-namespace Game.Content.Showcase.World;
+namespace Showcase.World;
 
 /// <summary>Slides a <see cref="Parallax"/> layer's base along x, wrapping between two bounds (clouds).</summary>
 public sealed class Drift : Component

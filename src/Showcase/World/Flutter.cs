@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Scene;
 
-namespace Game.Content.Showcase.World;
+namespace Showcase.World;
 
 /// <summary>Loops its object round a figure of eight about its parent (a loose balloon leaving a trail).</summary>
 public sealed class Flutter : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
 
-namespace Game.Content.Showcase.World;
+namespace Showcase.World;
 
 /// <summary>Keeps a background layer at <see cref="BaseX"/> plus the camera's x times <see cref="Factor"/> (1 rides with the camera, 0 stays in the world).</summary>
 public sealed class Parallax : Component

@@ -1,7 +1,7 @@
 using Engine.Animation;
 using Engine.Scene;
 
-namespace Game.Content.Showcase.World;
+namespace Showcase.World;
 
 /// <summary>A looping animator clip: the pennant on a lamp post flutters, swinging and stretching.</summary>
 public static class PennantAnimation

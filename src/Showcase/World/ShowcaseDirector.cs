@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Scene;
 
-namespace Game.Content.Showcase.World;
+namespace Showcase.World;
 
 /// <summary>
 /// Runs the showcase's timeline: the light sinks towards dusk and back, the post effects take turns,

@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Game.Content.Showcase.World;
+namespace Showcase.World;
 
 /// <summary>The showcase's one sound, made in code: a soft rubbery "bop" for a ball landing.</summary>
 public static class ShowcaseSounds

@@ -1,6 +1,6 @@
 using Engine.Scene;
 
-namespace Game.Content.Showcase.World;
+namespace Showcase.World;
 
 /// <summary>Turns its object at <see cref="DegreesPerSecond"/> (the Ferris wheel).</summary>
 public sealed class Spin : Component

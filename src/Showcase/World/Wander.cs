@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Scene;
 
-namespace Game.Content.Showcase.World;
+namespace Showcase.World;
 
 /// <summary>Walks its object back and forth along x between two bounds (what the camera follows).</summary>
 public sealed class Wander : Component

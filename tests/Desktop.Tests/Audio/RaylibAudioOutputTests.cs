@@ -1,9 +1,10 @@
 using Desktop.Audio;
 using Engine.Audio;
 using Engine.Diagnostics;
+using Engine.Tests.Audio;
 using Xunit;
 
-namespace Engine.Tests.Audio;
+namespace Desktop.Tests.Audio;
 
 /// <summary>The device side: a machine with a sound card streams, one without runs silent and says so once.</summary>
 public sealed class RaylibAudioOutputTests

@@ -1,7 +1,7 @@
 using Desktop.CommandLine;
 using Xunit;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests.CommandLine;
 
 public sealed class LaunchOptionsParserTests
 {

@@ -1,7 +1,7 @@
-using Tests.Shared;
+using Desktop.Tests.Support;
 using Xunit;
 
-namespace Game.Tests.Content;
+namespace Desktop.Tests.Content;
 
 /// <summary>The title card as it appears in the window, checked region by region.</summary>
 [Collection(DisplayCollection.Name)]

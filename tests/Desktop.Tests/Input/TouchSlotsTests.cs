@@ -3,7 +3,7 @@ using Desktop.Input;
 using Engine.Input;
 using Xunit;
 
-namespace Engine.Tests.Input;
+namespace Desktop.Tests.Input;
 
 public sealed class TouchSlotsTests
 {

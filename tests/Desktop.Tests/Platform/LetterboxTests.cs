@@ -2,7 +2,7 @@ using System.Numerics;
 using Desktop.Platform;
 using Xunit;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests.Platform;
 
 public sealed class LetterboxTests
 {

@@ -3,10 +3,11 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scene;
-using Tests.Shared;
+using Desktop.Tests.Support;
+using Engine.Tests.Rendering;
 using Xunit;
 
-namespace Engine.Tests.Rendering;
+namespace Desktop.Tests.Rendering;
 
 /// <summary>The global light and each post effect against the same frame without it, under Xvfb.</summary>
 [Collection(DisplayCollection.Name)]

@@ -1,11 +1,12 @@
 using Engine.IO;
-using Game.Content.Showcase;
-using Game.Content.Showcase.World;
+using Showcase;
+using Showcase.Ui;
+using Showcase.World;
 using Engine.Hosting;
-using Tests.Shared;
+using Desktop.Tests.Support;
 using Xunit;
 
-namespace Engine.Tests.Rendering;
+namespace Desktop.Tests.Rendering;
 
 /// <summary>The rendering showcase at a few moments of its timeline, checked region by region.</summary>
 [Collection(DisplayCollection.Name)]

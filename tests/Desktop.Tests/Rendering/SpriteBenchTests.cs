@@ -1,8 +1,8 @@
 using Desktop.Platform;
-using Tests.Shared;
+using Desktop.Tests.Support;
 using Xunit;
 
-namespace Engine.Tests.Rendering;
+namespace Desktop.Tests.Rendering;
 
 /// <summary>
 /// The sprite benchmark runs and measures both sides. Set SUNFLOWER_BENCH_FRAMES (and build in

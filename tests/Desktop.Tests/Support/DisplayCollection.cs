@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Tests.Shared;
+namespace Desktop.Tests.Support;
 
 /// <summary>Tests that open a window share one display (and, within a process, raylib's one window).</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Tests.Shared;
+namespace Desktop.Tests.Support;
 
 /// <summary>
 /// A display for tests that open a window. With DISPLAY set it is used as it is; otherwise a private

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tests.Shared;
+namespace Desktop.Tests.Support;
 
 /// <summary>Runs the built game executable as a separate process, the way a player starts it.</summary>
 public static class GameProcess

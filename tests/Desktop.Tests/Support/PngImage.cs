@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Tests.Shared;
+namespace Desktop.Tests.Support;
 
 /// <summary>A decoded PNG for checking regions of a screenshot (decoded on the CPU; needs no window).</summary>
 public sealed class PngImage

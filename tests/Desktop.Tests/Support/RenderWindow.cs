@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using Desktop.Platform;
 using Engine.Scene;
 
-namespace Tests.Shared;
+namespace Desktop.Tests.Support;
 
 /// <summary>
 /// One game window per test process, owned by a dedicated thread: OpenGL calls must come from the

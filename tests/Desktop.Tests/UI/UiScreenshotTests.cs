@@ -5,10 +5,10 @@ using Engine.Hosting;
 using Engine.IO;
 using Engine.Scene;
 using Engine.UI;
-using Tests.Shared;
+using Desktop.Tests.Support;
 using Xunit;
 
-namespace Engine.Tests.UI;
+namespace Desktop.Tests.UI;
 
 /// <summary>The canvas drawn by the real backend, checked region by region in a screenshot.</summary>
 [Collection(DisplayCollection.Name)]
@@ -62,30 +62,38 @@ public sealed class UiScreenshotTests(DisplayFixture display)
     private static bool Close((double R, double G, double B) c, Color want, double tolerance = 14) =>
         Math.Abs(c.R - want.R) <= tolerance && Math.Abs(c.G - want.G) <= tolerance && Math.Abs(c.B - want.B) <= tolerance;
 
+    /// <summary>A child element placed by its top-left corner (anchor and pivot at the parent's top-left).</summary>
+    private static RectTransform Element(string name, Transform parent, float x, float y, float w, float h)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent, keepWorld: false);
+        return o.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(x, y), new Vector2(w, h));
+    }
+
     private static void Build()
     {
         // The window canvas exists first: its sorting order, not its age, puts it on top.
         var windows = new SceneObject("windows").AddComponent<UICanvas>();
         windows.SortingOrder = 200;
-        UiFixture.Element("window", windows.Transform, 800, 500, 300, 300).SceneObject.AddComponent<Image>().Color = Navy;
+        Element("window", windows.Transform, 800, 500, 300, 300).SceneObject.AddComponent<Image>().Color = Navy;
         var panels = new SceneObject("panels").AddComponent<UICanvas>();
         panels.SortingOrder = 100;
-        var sky = UiFixture.Element("sky", panels.Transform, 0, 0, 1920, 1080).SceneObject.AddComponent<Image>();
+        var sky = Element("sky", panels.Transform, 0, 0, 1920, 1080).SceneObject.AddComponent<Image>();
         sky.Color = Sky;
-        var panelRt = UiFixture.Element("panel", panels.Transform, 100, 100, 800, 500);
+        var panelRt = Element("panel", panels.Transform, 100, 100, 800, 500);
         var panel = panelRt.SceneObject.AddComponent<Image>();
         panel.Color = Cream;
         panel.CornerRadius = 28;
         panel.ShadowColor = new Color(46, 42, 59, 110);
-        var title = UiFixture.Element("title", panelRt.Transform, 40, 40, 700, 60).SceneObject.AddComponent<Text>();
+        var title = Element("title", panelRt.Transform, 40, 40, 700, 60).SceneObject.AddComponent<Text>();
         title.Value = "向日葵之约 界面";
         title.FontSize = 44;
         title.Color = Navy;
         // A picture from the art folder as a UI image, on the sky beside the panel.
-        UiFixture.Element("balloon", panels.Transform, 1000, 150, 128, 168).SceneObject.AddComponent<Image>().SpritePath = "Sprites/Balloon/Red";
-        var track = UiFixture.Element("track", panelRt.Transform, 40, 250, 600, 30).SceneObject.AddComponent<Image>();
+        Element("balloon", panels.Transform, 1000, 150, 128, 168).SceneObject.AddComponent<Image>().SpritePath = "Sprites/Balloon/Red";
+        var track = Element("track", panelRt.Transform, 40, 250, 600, 30).SceneObject.AddComponent<Image>();
         track.Color = Color.FromHex("#F4E6D2");
-        var fillRt = UiFixture.Element("fill", track.RectTransform.Transform, 0, 0, 600, 30);
+        var fillRt = Element("fill", track.RectTransform.Transform, 0, 0, 600, 30);
         var fill = fillRt.SceneObject.AddComponent<Image>();
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0.5f;

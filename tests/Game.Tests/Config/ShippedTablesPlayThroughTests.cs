@@ -1,10 +1,12 @@
 using cfg;
 using Game.Config;
 using Game.Flow;
-using Game.Flow.Events;
+using Game.Save;
+using Game.Tasks;
+using Game.Events;
 using Game.Tests.Support;
 using Xunit;
-using TaskStatus = Game.Flow.TaskStatus;
+using TaskStatus = Game.Tasks.TaskStatus;
 
 namespace Game.Tests.Config;
 

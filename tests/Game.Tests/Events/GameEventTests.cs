@@ -1,12 +1,12 @@
 using System.Numerics;
 using Framework.Core;
 using Framework.Event;
-using Game.Flow.Events;
+using Game.Events;
 using Game.Tests.Support;
 using Game.UI.Home;
 using Xunit;
 
-namespace Game.Tests.Flow;
+namespace Game.Tests.Events;
 
 [Collection(GameDataCollection.Name)]
 public sealed class GameEventTests

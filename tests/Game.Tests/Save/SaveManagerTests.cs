@@ -1,9 +1,10 @@
 using System.Text;
 using Engine.Storage;
-using Game.Flow;
+using Game.Config;
+using Game.Save;
 using Xunit;
 
-namespace Game.Tests.Flow;
+namespace Game.Tests.Save;
 
 public sealed class SaveManagerTests : IDisposable
 {

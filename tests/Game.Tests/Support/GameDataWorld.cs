@@ -1,7 +1,10 @@
 using Engine.Storage;
 using Framework.Event;
+using Game.Config;
 using Game.Flow;
-using Game.Flow.Events;
+using Game.Save;
+using Game.Tasks;
+using Game.Events;
 
 namespace Game.Tests.Support;
 

@@ -1,14 +1,17 @@
 using Framework.Event;
+using Game.Config;
 using Game.Flow;
-using Game.Flow.Events;
+using Game.Save;
+using Game.Tasks;
+using Game.Events;
 using Game.Tests.Support;
 using Xunit;
 using static cfg.TaskCompleteCondition;
 using static cfg.TaskPrecondition;
 using Row = Game.Tests.Support.TaskCatalogue.Row;
-using TaskStatus = Game.Flow.TaskStatus;
+using TaskStatus = Game.Tasks.TaskStatus;
 
-namespace Game.Tests.Flow;
+namespace Game.Tests.Tasks;
 
 [Collection(GameDataCollection.Name)]
 public sealed class TaskManagerTests : IDisposable
