@@ -10,6 +10,14 @@ namespace Game.Tasks;
 /// <summary>The progress counter of one task in progress: it listens to the event of its condition and completes the task at the target.</summary>
 public sealed class ActivationTaskData : IReference
 {
+    private static readonly ConditionEvents<TaskCompleteCondition, ActivationTaskData> Events = new ConditionEvents<TaskCompleteCondition, ActivationTaskData>()
+        .On<NoOwnerBalloonBreakArgs>(TaskCompleteCondition.BreakNoOwnerBalloonNum, c => c.OnBreakNoOwnerBalloon)
+        .On<HasOwnerBalloonBreakArgs>(TaskCompleteCondition.BreakHasOwnerBalloonNum, c => c.OnBreakHasOwnerBalloon)
+        .On<HitSecurityHatArgs>(TaskCompleteCondition.HitSecurityHatNum, c => c.OnHitSecurityHat)
+        .On<BossDeathArgs>(TaskCompleteCondition.DefeatBoss, c => c.OnBossDeath)
+        .On<PlayerSubmitTaskArgs>(TaskCompleteCondition.PlayerOperate, c => c.OnPlayerSubmitTask)
+        .On<HitCatArgs>(TaskCompleteCondition.HitCatNum, c => c.OnHitCat);
+
     private float _taskProgress;
     private TaskCompleteCondition condition;
     private bool registered;
@@ -51,18 +59,7 @@ public sealed class ActivationTaskData : IReference
         condition = TBHelper.GetTaskCompleteCondition(TaskId);
         var target = TBHelper.GetTaskCompleteConditionParams(TaskId).ComParam1;
         TaskProgressMax = Manager.Switches.IsFastCompleteTask ? 1f : target;
-        var bus = EventManager.Instance;
-        registered = true;
-        switch (condition)
-        {
-            case TaskCompleteCondition.BreakNoOwnerBalloonNum: bus.Subscribe<NoOwnerBalloonBreakArgs>(OnBreakNoOwnerBalloon); break;
-            case TaskCompleteCondition.BreakHasOwnerBalloonNum: bus.Subscribe<HasOwnerBalloonBreakArgs>(OnBreakHasOwnerBalloon); break;
-            case TaskCompleteCondition.HitSecurityHatNum: bus.Subscribe<HitSecurityHatArgs>(OnHitSecurityHat); break;
-            case TaskCompleteCondition.DefeatBoss: bus.Subscribe<BossDeathArgs>(OnBossDeath); break;
-            case TaskCompleteCondition.PlayerOperate: bus.Subscribe<PlayerSubmitTaskArgs>(OnPlayerSubmitTask); break;
-            case TaskCompleteCondition.HitCatNum: bus.Subscribe<HitCatArgs>(OnHitCat); break;
-            default: registered = false; break;
-        }
+        registered = Events.Subscribe(condition, this);
     }
 
     public void UnRegisterEvent()
@@ -70,16 +67,7 @@ public sealed class ActivationTaskData : IReference
         if (!registered)
             return;
         registered = false;
-        var bus = EventManager.Instance;
-        switch (condition)
-        {
-            case TaskCompleteCondition.BreakNoOwnerBalloonNum: bus.Unsubscribe<NoOwnerBalloonBreakArgs>(OnBreakNoOwnerBalloon); break;
-            case TaskCompleteCondition.BreakHasOwnerBalloonNum: bus.Unsubscribe<HasOwnerBalloonBreakArgs>(OnBreakHasOwnerBalloon); break;
-            case TaskCompleteCondition.HitSecurityHatNum: bus.Unsubscribe<HitSecurityHatArgs>(OnHitSecurityHat); break;
-            case TaskCompleteCondition.DefeatBoss: bus.Unsubscribe<BossDeathArgs>(OnBossDeath); break;
-            case TaskCompleteCondition.PlayerOperate: bus.Unsubscribe<PlayerSubmitTaskArgs>(OnPlayerSubmitTask); break;
-            case TaskCompleteCondition.HitCatNum: bus.Unsubscribe<HitCatArgs>(OnHitCat); break;
-        }
+        Events.Unsubscribe(condition, this);
     }
 
     public void OnBreakNoOwnerBalloon(object? sender, NoOwnerBalloonBreakArgs? args) => AddProgress();

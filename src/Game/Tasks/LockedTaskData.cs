@@ -1,7 +1,6 @@
 using cfg;
 using Engine.Diagnostics;
 using Framework.Core;
-using Framework.Event;
 using Game.Config;
 using Game.Events;
 
@@ -10,6 +9,10 @@ namespace Game.Tasks;
 /// <summary>The unlock watcher of one locked task: it waits for its day or its pre-task, then unlocks the task and goes back to the pool.</summary>
 public sealed class LockedTaskData : IReference
 {
+    private static readonly ConditionEvents<TaskPrecondition, LockedTaskData> Events = new ConditionEvents<TaskPrecondition, LockedTaskData>()
+        .On<TaskStateModifyArgs>(TaskPrecondition.PreTaskComplete, w => w.OnPreTaskComplete)
+        .On<GameDayModifyArgs>(TaskPrecondition.CurrDayNum, w => w.OnGameDayModify);
+
     private TaskPrecondition precondition;
     private int preParam1;
     private bool registered;
@@ -32,25 +35,14 @@ public sealed class LockedTaskData : IReference
     {
         precondition = TBHelper.GetTaskPrecondition(TaskId);
         preParam1 = TBHelper.GetTaskPreconditionParams(TaskId).PreParam1;
-        registered = true;
-        switch (precondition)
-        {
-            case TaskPrecondition.PreTaskComplete: EventManager.Instance.Subscribe<TaskStateModifyArgs>(OnPreTaskComplete); break;
-            case TaskPrecondition.CurrDayNum: EventManager.Instance.Subscribe<GameDayModifyArgs>(OnGameDayModify); break;
-            default: registered = false; break;
-        }
+        registered = Events.Subscribe(precondition, this);
     }
 
     /// <summary>Stops listening and goes back to the reference pool.</summary>
     public void UnRegisterEvent()
     {
         if (registered)
-        {
-            if (precondition == TaskPrecondition.PreTaskComplete)
-                EventManager.Instance.Unsubscribe<TaskStateModifyArgs>(OnPreTaskComplete);
-            else
-                EventManager.Instance.Unsubscribe<GameDayModifyArgs>(OnGameDayModify);
-        }
+            Events.Unsubscribe(precondition, this);
         ReferencePool.Release(this);
     }
 

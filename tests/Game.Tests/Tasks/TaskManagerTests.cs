@@ -108,7 +108,9 @@ public sealed class TaskManagerTests : IDisposable
     public void Each_counted_condition_is_fed_by_its_own_event_only(cfg.TaskCompleteCondition condition)
     {
         TaskCatalogue.Use(new Row(1, condition, 2, None), new Row(2, BreakBalloonNum, 1, None));
+        var events = EventManager.Instance.GetEventCount();
         _ = world.Tasks;
+        Assert.Equal(events + 1, EventManager.Instance.GetEventCount());
         foreach (var other in Counted.Where(c => c != condition))
             RaiseFor(other);
         world.Raise(PlayerSubmitTaskArgs.Create(1));
@@ -119,6 +121,8 @@ public sealed class TaskManagerTests : IDisposable
 
         Assert.True(world.Tasks.CheckTaskIsCompleted(1));
         Assert.Equal(TaskStatus.Prograssing, world.Tasks.GetTaskState(2));
+        // The counter stopped listening to the very event it listened to.
+        Assert.Equal(events, EventManager.Instance.GetEventCount());
     }
 
     [Fact]
