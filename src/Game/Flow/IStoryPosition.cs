@@ -1,6 +1,6 @@
 namespace Game.Flow;
 
-/// <summary>Where the story stands: the owner of the day cycle exposes it to the managers that save or unlock by it.</summary>
+/// <summary>Where the story stands: the owner of the day cycle exposes it to the task manager, which unlocks day tasks by it, and contributes it to the save.</summary>
 public interface IStoryPosition
 {
     /// <summary>The day number, 1 to 7.</summary>

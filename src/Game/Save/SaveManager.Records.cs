@@ -23,12 +23,14 @@ public sealed partial class SaveManager
         saveData.TaskState = new Dictionary<int, int>(taskState);
     }
 
-    /// <summary>Copies the story position and the task states into the record and writes it.</summary>
+    /// <summary>
+    /// Asks every contributor, in the order they registered, to copy its part into the record (the day
+    /// cycle its story position, the task manager its task states), then writes the record.
+    /// </summary>
     public void SaveAllGameInfo()
     {
-        if (StoryPosition is { } position)
-            SaveTimeInfo(position.CurrDayNum, position.CurrDayTime, position.CurrGameState);
-        Tasks?.SaveTaskState();
+        foreach (var contributor in contributors)
+            contributor.ContributeTo(this);
         Save(SaveName);
     }
 

@@ -4,8 +4,6 @@ using Engine.Scene;
 using Engine.Storage;
 using Framework.Core;
 using Game.Config;
-using Game.Flow;
-using Game.Tasks;
 
 namespace Game.Save;
 
@@ -30,12 +28,13 @@ public sealed partial class SaveManager : BaseManager<SaveManager>
     private readonly KeyValueStore store;
     private readonly StartSwitches switches;
     private readonly List<string> notices = [];
+    private readonly List<ISaveContributor> contributors = [];
     private SaveData saveData = new();
     private GamePrograssData gamePrograssData;
 
-    /// <summary>The game's manager: the data folder registered with the running world (or the per-OS default) and the current start switches.</summary>
+    /// <summary>The game's manager: the data folder of the running world's <see cref="AppPaths"/> and the current start switches.</summary>
     public SaveManager()
-        : this(new KeyValueStore(World.Current?.TryGetService<AppPaths>()?.DataFolder ?? AppPaths.DefaultDataFolder()), StartSwitches.Current)
+        : this(new KeyValueStore(RunningDataFolder()), StartSwitches.Current)
     {
     }
 
@@ -54,9 +53,6 @@ public sealed partial class SaveManager : BaseManager<SaveManager>
 
     public GamePrograssData GamePrograssData => gamePrograssData;
 
-    /// <summary>Where the story stands; the day cycle sets it, and <see cref="SaveAllGameInfo"/> copies it into the record.</summary>
-    public IStoryPosition? StoryPosition { get; set; }
-
     /// <summary>Notices for the player about save files that had to be recovered, oldest first.</summary>
     public IReadOnlyList<string> PendingNotices => notices;
 
@@ -68,7 +64,19 @@ public sealed partial class SaveManager : BaseManager<SaveManager>
         return taken;
     }
 
-    internal TaskManager? Tasks { get; set; }
+    /// <summary>The parts that copy their state into the play-through record when it is saved, in the order they registered.</summary>
+    public IReadOnlyList<ISaveContributor> Contributors => contributors;
+
+    /// <summary>Adds a part to those asked for their state by <see cref="SaveAllGameInfo"/>, after the ones already there.</summary>
+    public void AddContributor(ISaveContributor contributor)
+    {
+        ArgumentNullException.ThrowIfNull(contributor);
+        if (contributors.Contains(contributor))
+            throw new InvalidOperationException($"{contributor.GetType().Name} already contributes to the play-through record; it would be asked twice.");
+        contributors.Add(contributor);
+    }
+
+    public bool RemoveContributor(ISaveContributor contributor) => contributors.Remove(contributor);
 
     public void LoadSaveData() => saveData = Load<SaveData>(SaveName);
 
@@ -91,6 +99,13 @@ public sealed partial class SaveManager : BaseManager<SaveManager>
         if (!store.Delete(SavesFolder + "/" + name))
             EngineLog.Info("File not found");
     }
+
+    // Saves belong to the running world's data folder; a manager made without one would write into the
+    // player's real saves, so there is no fallback.
+    private static string RunningDataFolder() =>
+        World.Current?.TryGetService<AppPaths>()?.DataFolder
+        ?? throw new InvalidOperationException(
+            "The save manager needs the running world's AppPaths for its data folder; install the engine systems first, or pass a store over a folder of your own.");
 
     private T Read<T>(string folder, string name, string restoredNotice, string resetNotice)
         where T : class, ISaveRecord, new()

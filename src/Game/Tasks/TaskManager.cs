@@ -4,16 +4,17 @@ using Framework.Core;
 using Framework.Event;
 using Game.Config;
 using Game.Events;
+using Game.Flow;
 using Game.Save;
 
 namespace Game.Tasks;
 
 /// <summary>
 /// Keeps every task's state: unlocks tasks when their precondition is met, counts progress from the
-/// game's events, completes tasks, announces every change on the event bus and hands the state map to
-/// the save manager.
+/// game's events, completes tasks, announces every change on the event bus and, as one of the save
+/// manager's contributors, hands it the state map when the play-through is saved.
 /// </summary>
-public sealed partial class TaskManager : Singleton<TaskManager>
+public sealed partial class TaskManager : Singleton<TaskManager>, ISaveContributor
 {
     private static readonly Engine.Core.Color Blue = new(80, 140, 255);
     private static readonly Engine.Core.Color Green = new(60, 200, 90);
@@ -33,7 +34,7 @@ public sealed partial class TaskManager : Singleton<TaskManager>
     {
         this.saveManager = saveManager ?? throw new ArgumentNullException(nameof(saveManager));
         Switches = switches ?? throw new ArgumentNullException(nameof(switches));
-        saveManager.Tasks = this;
+        saveManager.AddContributor(this);
         if (saveManager.SaveData.TaskState is { } saved)
             taskMap = KnownTasks(saved);
         else
@@ -43,8 +44,11 @@ public sealed partial class TaskManager : Singleton<TaskManager>
 
     public StartSwitches Switches { get; }
 
-    /// <summary>The day of the story position the day cycle gave the save manager; without one, the saved day.</summary>
-    public int CurrentDayNum => saveManager.StoryPosition?.CurrDayNum ?? saveManager.GetCurrDayNum();
+    /// <summary>Where the story stands; the day cycle sets it, and day watchers unlock by its day.</summary>
+    public IStoryPosition? StoryPosition { get; set; }
+
+    /// <summary>The day of <see cref="StoryPosition"/>; without one, the saved day.</summary>
+    public int CurrentDayNum => StoryPosition?.CurrDayNum ?? saveManager.GetCurrDayNum();
 
     /// <summary>Task id to state, in catalogue order (or the saved map's order).</summary>
     public IReadOnlyDictionary<int, int> TaskMap => taskMap;
@@ -88,6 +92,8 @@ public sealed partial class TaskManager : Singleton<TaskManager>
     }
 
     public void SaveTaskState() => saveManager.SaveTaskState(taskMap);
+
+    void ISaveContributor.ContributeTo(SaveManager save) => save.SaveTaskState(taskMap);
 
     // Ids a save names but the catalogue no longer has would fail every later query; they are dropped.
     private static Dictionary<int, int> KnownTasks(Dictionary<int, int> saved)

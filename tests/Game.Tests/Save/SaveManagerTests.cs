@@ -1,4 +1,7 @@
 using System.Text;
+using Engine.Hosting;
+using Engine.IO;
+using Engine.Scene;
 using Engine.Storage;
 using Game.Config;
 using Game.Save;
@@ -174,5 +177,55 @@ public sealed class SaveManagerTests : IDisposable
 
         Assert.Equal(0.5f, back.GetMusicVolume());
         Assert.Equal([SaveManager.ProgressRestoredNotice], back.PendingNotices);
+    }
+
+    [Fact]
+    public void Saving_the_play_through_asks_each_contributor_in_the_order_they_registered_and_then_writes()
+    {
+        var save = Make();
+        var asked = new List<string>();
+        var day = new Contributor(s => { asked.Add("day"); s.SaveTimeInfo(3, 2, 2); });
+        var tasks = new Contributor(s => { asked.Add("tasks"); s.SaveTaskState(new Dictionary<int, int> { [6001] = 3 }); });
+        var gone = new Contributor(_ => asked.Add("gone"));
+        save.AddContributor(day);
+        save.AddContributor(gone);
+        save.AddContributor(tasks);
+        Assert.True(save.RemoveContributor(gone));
+
+        save.SaveAllGameInfo();
+
+        Assert.Equal(["day", "tasks"], asked);
+        var back = Make();
+        Assert.Equal((3, 2, 2), (back.GetCurrDayNum(), back.GetCurrDayTime(), back.GetCurrGameState()));
+        Assert.Equal(new Dictionary<int, int> { [6001] = 3 }, back.SaveData.TaskState);
+        var twice = Assert.Throws<InvalidOperationException>(() => save.AddContributor(day));
+        Assert.Contains("already contributes", twice.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_game_s_own_manager_keeps_its_files_in_the_running_world_s_data_folder_and_never_guesses_one()
+    {
+        var previous = World.Current;
+        try
+        {
+            World.Current = null;
+            Assert.Contains("AppPaths", Assert.Throws<InvalidOperationException>(() => new SaveManager()).Message, StringComparison.Ordinal);
+            using var host = new GameHost();
+            Assert.Throws<InvalidOperationException>(() => new SaveManager());
+
+            host.World.SetService(new AppPaths(folder));
+            new SaveManager().SetMusicVolume(0.5f);
+
+            Assert.True(File.Exists(ProgressPath));
+        }
+        finally
+        {
+            World.Current = previous;
+        }
+    }
+
+    private sealed class Contributor(Action<SaveManager> contribute) : ISaveContributor
+    {
+        public void ContributeTo(SaveManager save) => contribute(save);
     }
 }

@@ -12,7 +12,7 @@ namespace Game.Tests.Support;
 /// One test's game data: a temporary data folder, a clean event bus, and managers made over them.
 /// <see cref="Restart"/> drops the managers and the bus's subscriptions, as a new process would, and makes them again from the files.
 /// </summary>
-public sealed class GameDataWorld : IDisposable, IStoryPosition
+public sealed class GameDataWorld : IDisposable, IStoryPosition, ISaveContributor
 {
     private readonly List<string> log = [];
 
@@ -21,7 +21,7 @@ public sealed class GameDataWorld : IDisposable, IStoryPosition
         Folder = Directory.CreateTempSubdirectory("gamedata-").FullName;
         Switches = switches ?? new StartSwitches();
         EventManager.Instance.Shutdown();
-        Save = new SaveManager(new KeyValueStore(Folder), Switches) { StoryPosition = this };
+        Save = NewSaveManager();
         EventManager.Instance.Subscribe<TaskStateModifyArgs>(OnStateChange);
         EventManager.Instance.Subscribe<TaskProgressChangeArgs>(OnProgress);
     }
@@ -32,7 +32,7 @@ public sealed class GameDataWorld : IDisposable, IStoryPosition
 
     public SaveManager Save { get; private set; }
 
-    public TaskManager Tasks => tasks ??= new TaskManager(Save, Switches);
+    public TaskManager Tasks => tasks ??= new TaskManager(Save, Switches) { StoryPosition = this };
 
     private TaskManager? tasks;
 
@@ -59,7 +59,7 @@ public sealed class GameDataWorld : IDisposable, IStoryPosition
     {
         EventManager.Instance.Shutdown();
         log.Clear();
-        Save = new SaveManager(new KeyValueStore(Folder), Switches) { StoryPosition = this };
+        Save = NewSaveManager();
         tasks = null;
         EventManager.Instance.Subscribe<TaskStateModifyArgs>(OnStateChange);
         EventManager.Instance.Subscribe<TaskProgressChangeArgs>(OnProgress);
@@ -67,10 +67,20 @@ public sealed class GameDataWorld : IDisposable, IStoryPosition
 
     public void ClearAnnounced() => log.Clear();
 
+    /// <summary>As the day cycle does: the story position goes into the record first.</summary>
+    public void ContributeTo(SaveManager save) => save.SaveTimeInfo(CurrDayNum, CurrDayTime, CurrGameState);
+
     public void Dispose()
     {
         EventManager.Instance.Shutdown();
         Directory.Delete(Folder, recursive: true);
+    }
+
+    private SaveManager NewSaveManager()
+    {
+        var save = new SaveManager(new KeyValueStore(Folder), Switches);
+        save.AddContributor(this);
+        return save;
     }
 
     private void OnStateChange(object? sender, TaskStateModifyArgs? args) => log.Add($"state {args!.TaskId}");
