@@ -114,4 +114,38 @@ public sealed class ReferencePoolTests
         Assert.Same(collection, again);
         Assert.Empty(again);
     }
+
+    [Fact]
+    public void Releasing_an_object_that_is_already_waiting_fails_at_once_and_it_keeps_one_place_in_the_queue()
+    {
+        var probe = ReferencePool.Acquire<Probe>();
+        ReferencePool.Release(probe);
+
+        foreach (var again in new Action[] { () => ReferencePool.Release(probe), () => ReferencePool.Release((IReference)probe), () => probe.ReleaseSelf() })
+            Assert.Equal("引用 Probe 已经在池中，不能重复释放", Assert.Throws<InvalidOperationException>(again).Message);
+
+        Assert.Equal((1, 1), (ReferencePool.CountOf<Probe>(), probe.Clears));
+        Assert.Same(probe, ReferencePool.Acquire<Probe>());
+        Assert.NotSame(probe, ReferencePool.Acquire<Probe>());
+        // Handed out again, it is the new owner's to release.
+        ReferencePool.Release(probe);
+        Assert.Same(probe, ReferencePool.Acquire<Probe>());
+    }
+
+    [Fact]
+    public void Dropping_the_waiting_objects_makes_the_next_acquisitions_new_and_objects_handed_out_before_still_release()
+    {
+        var held = ReferencePool.Acquire<OtherProbe>();
+        var waiting = new OtherProbe();
+        waiting.ReleaseSelf();
+
+        ReferencePool.DropAll();
+
+        Assert.Equal(0, ReferencePool.CountOf<OtherProbe>());
+        Assert.NotSame(waiting, ReferencePool.Acquire<OtherProbe>());
+        held.ReleaseSelf();
+        waiting.ReleaseSelf();
+        Assert.Same(held, ReferencePool.Acquire<OtherProbe>());
+        Assert.Same(waiting, ReferencePool.Acquire<OtherProbe>());
+    }
 }
