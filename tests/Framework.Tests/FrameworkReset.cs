@@ -1,3 +1,4 @@
+using Framework.Core;
 using Framework.Event;
 using Framework.Fsm;
 using Framework.Timer;
@@ -17,6 +18,8 @@ public abstract class FrameworkReset : IDisposable
         EventManager.Instance.Shutdown();
         TimerManager.Instance.Shutdown();
         TimerManager.Instance.TimeScale = 1f;
+        // Records a test released would otherwise be what the next test acquires.
+        ReferencePool.DropAll();
         GC.SuppressFinalize(this);
     }
 

@@ -32,10 +32,15 @@ public sealed class EventManagerTests : FrameworkReset
     public void A_broadcast_nobody_hears_is_dropped_and_still_returns_the_record_to_the_pool()
     {
         var record = ScoreArgs.Create(3);
+        var waiting = ReferencePool.CountOf<ScoreArgs>();
         Bus.Broadcast(this, record);
+
+        Assert.Equal((waiting + 1, 0), (ReferencePool.CountOf<ScoreArgs>(), record.Points));
+        // Oldest first: the record comes back after any that were already waiting.
         var again = ScoreArgs.Create(0);
+        for (var i = 0; i < waiting; i++)
+            again = ScoreArgs.Create(0);
         Assert.Same(record, again);
-        Assert.Equal(0, again.Points);
     }
 
     [Fact]
