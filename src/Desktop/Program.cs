@@ -97,7 +97,7 @@ public static class Program
         if (options.Bench && window is not null)
         {
             using (window)
-                return RunBench(window);
+                return RunBench(window, paths);
         }
         IPlatform? platform = window;
         if (replay is not null)
@@ -115,11 +115,11 @@ public static class Program
         return 0;
     }
 
-    private static int RunBench(RaylibPlatform platform)
+    private static int RunBench(RaylibPlatform platform, AppPaths paths)
     {
         Console.WriteLine($"Frame times on {Environment.ProcessorCount} cores, GL renderer: {platform.GlRenderer}");
-        Console.WriteLine(SpriteBench.Run(platform));
-        Console.WriteLine(SpriteBench.Run(platform, lit: true));
+        Console.WriteLine(SpriteBench.Run(platform, paths));
+        Console.WriteLine(SpriteBench.Run(platform, paths, lit: true));
         return 0;
     }
 

@@ -22,7 +22,7 @@ public static class ShowcaseBootstrap
         EngineSystems.Install(host, paths, audioOutput);
         if (page == UiPage)
         {
-            UiShowcase.Install(host);
+            UiShowcase.Open(host);
             return;
         }
         host.World.RegisterScene("Showcase", _ => RenderShowcase.Build());

@@ -37,8 +37,8 @@ public sealed class BootstrapTests
                 Assert.NotNull(host.World.TryGetService<PhysicsWorld2D>());
                 Assert.NotNull(host.World.TryGetService<AnimatorSystem>());
                 Assert.NotNull(host.World.TryGetService<AudioSystem>());
-                Assert.NotNull(host.World.TryGetService<AssetRegistry>());
                 Assert.NotNull(host.World.TryGetService<ShippedFileReader>());
+                Assert.NotNull(host.World.TryGetService<AppPaths>());
 
                 var fired = 0;
                 TimerManager.Instance.Delay(TimeSpan.FromSeconds(0.5), _ => fired++);

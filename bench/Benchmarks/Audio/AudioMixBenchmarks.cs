@@ -20,7 +20,7 @@ public class AudioMixBenchmarks
     public void Setup()
     {
         host = new GameHost(new HostOptions { Seed = 1 });
-        audio = AudioSystem.Install(host);
+        audio = host.Install(_ => new AudioSystem());
         var mixer = new AudioMixer("MainAudioMixer", "BGM", "Sound");
         sources = new AudioSource[16];
         for (var i = 0; i < sources.Length; i++)

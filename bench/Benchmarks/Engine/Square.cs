@@ -8,5 +8,5 @@ internal sealed class Square : Drawable
 {
     private static readonly RectF Rect = new(10, 10, 64, 64);
 
-    protected override void Draw(IRenderer2D renderer) => renderer.FillRect(Rect, Color.White);
+    protected override void Draw(DrawContext context) => context.Renderer.FillRect(Rect, Color.White);
 }

@@ -24,8 +24,8 @@ public class FrameBenchmarks
     public void Setup()
     {
         host = new GameHost(new HostOptions { Seed = 9, HeadlessFrameDelta = 1f / 120f });
-        TweenRunner.Install(host);
-        AnimatorSystem.Install(host);
+        host.Install(_ => new TweenRunner());
+        host.Install(_ => new AnimatorSystem());
         var clip = new AnimationClip("Walk", 0.6f, loop: true)
             .AddCurve("Body", AnimatedProperty.PositionY, AnimationCurve.Smooth(new(0f, 0f), new(0.3f, 0.1f), new(0.6f, 0f)))
             .AddCurve("Body", AnimatedProperty.RotationZ, AnimationCurve.Linear(new(0f, -5f), new(0.3f, 5f), new(0.6f, -5f)))

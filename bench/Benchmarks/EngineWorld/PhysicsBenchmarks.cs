@@ -25,7 +25,7 @@ public class PhysicsBenchmarks
     public void Setup()
     {
         host = new GameHost(new HostOptions { Seed = 5 });
-        physics = PhysicsWorld2D.Install(host);
+        physics = host.Install(w => new PhysicsWorld2D(w));
         physics.Gravity = Vector2.Zero;
         var side = 8f + MathF.Sqrt(Bodies) * 1.2f;
         Wall(new Vector2(0, -side), new Vector2(2 * side + 2, 1));

@@ -24,7 +24,7 @@ public class UiLayoutBenchmarks
     public void Setup()
     {
         host = new GameHost(new HostOptions { Seed = 1 });
-        UISystem.Install(host);
+        host.Install(w => new UISystem(w));
         renderer = new MeasuringRenderer();
         canvas = new SceneObject("canvas").AddComponent<UICanvas>();
         var panel = Element("panel", canvas.Transform).Place(new Vector2(.5f, .5f), Vector2.Zero, new Vector2(1200, 1000));

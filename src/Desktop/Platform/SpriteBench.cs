@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.IO;
 using Engine.Rendering;
 using Engine.Scene;
 using Raylib_cs;
@@ -17,13 +18,18 @@ public static class SpriteBench
 {
     public const string SpritePath = "Sprites/Balloon/Red";
 
-    /// <summary>With <paramref name="lit"/> a dusk light and a vignette add the world layer and its composite pass.</summary>
-    public static SpriteBenchResult Run(RaylibPlatform platform, int sprites = 1000, int frames = 300, bool lit = false)
+    /// <summary>
+    /// Draws the sprite from the art of <paramref name="paths"/>. With <paramref name="lit"/> a dusk light and
+    /// a vignette add the world layer and its composite pass.
+    /// </summary>
+    public static SpriteBenchResult Run(RaylibPlatform platform, AppPaths paths, int sprites = 1000, int frames = 300, bool lit = false)
     {
         ArgumentNullException.ThrowIfNull(platform);
+        ArgumentNullException.ThrowIfNull(paths);
         using var host = new GameHost(new HostOptions { Seed = 1 });
+        host.Install(_ => paths);
         var world = host.World;
-        var sprite = Engine.Rendering.Sprite.Load(SpritePath);
+        var sprite = world.Assets.Load<Sprite>(SpritePath);
         var camera = new SceneObject(Camera.MainCameraName).AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 0, -10);
         if (lit)

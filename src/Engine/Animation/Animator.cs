@@ -107,7 +107,7 @@ public sealed partial class Animator : Component
 
     protected override void OnEnabled()
     {
-        system = AnimatorSystem.For(World);
+        system = World.GetService<AnimatorSystem>();
         system.Add(this);
         ResetToDefault();
     }

@@ -4,7 +4,10 @@ using Engine.Timing;
 
 namespace Engine.Animation;
 
-/// <summary>Steps every live animator of the world in the animators phase (after tweens, before the end of the frame).</summary>
+/// <summary>
+/// Steps every live animator of the world in the animators phase (after tweens, before the end of the
+/// frame). Install with <c>host.Install(_ =&gt; new AnimatorSystem())</c>.
+/// </summary>
 public sealed class AnimatorSystem : IFrameSystem
 {
     private readonly List<Animator?> animators = [];
@@ -13,16 +16,7 @@ public sealed class AnimatorSystem : IFrameSystem
 
     public int Count => animators.Count - holes;
 
-    public static AnimatorSystem Install(GameHost host)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        if (host.World.TryGetService<AnimatorSystem>() is { } existing)
-            return existing;
-        var system = new AnimatorSystem();
-        host.World.SetService(system);
-        host.AddSystem(FramePhase.Animators, system);
-        return system;
-    }
+    public FramePhase Phase => FramePhase.Animators;
 
     public void Step(Time time)
     {
@@ -45,10 +39,6 @@ public sealed class AnimatorSystem : IFrameSystem
             holes = 0;
         }
     }
-
-    internal static AnimatorSystem For(World world) =>
-        world.TryGetService<AnimatorSystem>()
-        ?? throw new InvalidOperationException("No animator system is installed in the running world; call AnimatorSystem.Install(host) at start-up.");
 
     internal void Add(Animator animator) => animators.Add(animator);
 

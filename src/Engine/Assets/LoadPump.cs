@@ -9,23 +9,21 @@ namespace Engine.Assets;
 /// does not hold up the other loads: it is logged, and rethrown after the pass when the world rethrows
 /// component errors.
 /// </summary>
-internal sealed class LoadPump(World? world)
+internal sealed class LoadPump(World world)
 {
     private readonly List<IPendingLoad> pending = [];
-    private long steps;
 
     public int Count => pending.Count;
 
     /// <summary>When set, a frame waits for worker results due to finish in it, so loads finish on a known frame.</summary>
     public bool WaitForWorkers { get; set; }
 
-    public long CurrentFrame => world?.Time.FrameCount ?? steps;
+    public long CurrentFrame => world.Time.FrameCount;
 
     public void Add(IPendingLoad load) => pending.Add(load);
 
     public void Step()
     {
-        steps++;
         var frame = CurrentFrame;
         ExceptionDispatchInfo? failure = null;
         // Loads started by a callback join the list and wait for a later frame.
@@ -57,7 +55,7 @@ internal sealed class LoadPump(World? world)
             }
         }
         pending.RemoveRange(write, count - write);
-        if (failure is not null && (world?.RethrowComponentErrors ?? true))
+        if (failure is not null && world.RethrowComponentErrors)
             failure.Throw();
     }
 }

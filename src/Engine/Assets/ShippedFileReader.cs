@@ -1,48 +1,27 @@
-using Engine.Hosting;
 using Engine.IO;
 using Engine.Scene;
-using Engine.Timing;
 
 namespace Engine.Assets;
 
 /// <summary>
 /// Reads files shipped with the game (the tables, fonts) off the main thread, handing each result back on
-/// the main thread in a later frame, the way a web request would.
+/// the main thread in a later frame, the way a web request would. The files are the world's
+/// (<see cref="AppPaths.ShippedFolder"/> of its installed <see cref="AppPaths"/>), and the reads finish
+/// through the world's one asset pump (<see cref="AssetRegistry.FinishOnNextFrame"/> applies to them too).
+/// Install with <c>host.Install(world =&gt; new ShippedFileReader(world))</c> after the paths.
 /// </summary>
-public sealed class ShippedFileReader : IFrameSystem
+public sealed class ShippedFileReader
 {
-    private readonly LoadPump pump;
+    private readonly AssetRegistry assets;
 
-    public ShippedFileReader(AppPaths paths, World? world = null)
+    public ShippedFileReader(World world)
     {
-        ArgumentNullException.ThrowIfNull(paths);
-        Paths = paths;
-        pump = new LoadPump(world);
+        ArgumentNullException.ThrowIfNull(world);
+        Paths = world.GetService<AppPaths>();
+        assets = world.Assets;
     }
 
     public AppPaths Paths { get; }
-
-    /// <summary>The reader of the world running on this thread, if one was installed.</summary>
-    public static ShippedFileReader? Current => World.Current?.TryGetService<ShippedFileReader>();
-
-    public int PendingCount => pump.Count;
-
-    /// <summary>Finish each read in the frame right after it was asked for (waiting for the disk if need be), for replays.</summary>
-    public bool FinishOnNextFrame
-    {
-        get => pump.WaitForWorkers;
-        set => pump.WaitForWorkers = value;
-    }
-
-    /// <summary>Makes a reader for the host's world, registers it as the world's service and steps it in the update phase.</summary>
-    public static ShippedFileReader Install(GameHost host, AppPaths paths)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        var reader = new ShippedFileReader(paths, host.World);
-        host.World.SetService(reader);
-        host.AddSystem(FramePhase.Update, reader);
-        return reader;
-    }
 
     /// <summary>
     /// Starts reading <paramref name="relativePath"/> under the shipped-files folder. A path that leads
@@ -51,10 +30,8 @@ public sealed class ShippedFileReader : IFrameSystem
     public ShippedFileRequest Read(string relativePath, Action<ShippedFileRequest>? callback = null)
     {
         var full = Paths.Shipped(relativePath);
-        var request = new ShippedFileRequest(relativePath, full, pump.CurrentFrame, Task.Run(() => File.ReadAllBytes(full)), callback);
-        pump.Add(request);
+        var request = new ShippedFileRequest(relativePath, full, assets.CurrentFrame, Task.Run(() => File.ReadAllBytes(full)), callback);
+        assets.Enqueue(request);
         return request;
     }
-
-    public void Step(Time time) => pump.Step();
 }

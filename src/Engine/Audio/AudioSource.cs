@@ -99,7 +99,7 @@ public sealed class AudioSource : Component
     {
         if (!CanPlay(clip?.Name ?? "no clip") || clip is null)
             return;
-        var s = AudioSystem.Of(World);
+        var s = World.GetService<AudioSystem>();
         StopMain();
         voice = s.StartVoice(this, clip, oneShot: false, 1f, startFrame, initialGain: EffectiveGain);
         startFrame = 0;
@@ -112,7 +112,7 @@ public sealed class AudioSource : Component
         ArgumentNullException.ThrowIfNull(oneShotClip);
         if (!CanPlay(oneShotClip.Name))
             return;
-        var s = AudioSystem.Of(World);
+        var s = World.GetService<AudioSystem>();
         s.StartVoice(this, oneShotClip, oneShot: true, Math.Max(0f, volumeScale), 0, initialGain: EffectiveGain * Math.Max(0f, volumeScale));
     }
 
@@ -152,7 +152,7 @@ public sealed class AudioSource : Component
 
     private bool CanPlay(string what)
     {
-        AudioSystem.Of(World); // a world without audio is a set-up fault, reported at once
+        World.GetService<AudioSystem>(); // a world without audio is a set-up fault, reported at once
         if (IsActiveAndEnabled)
             return true;
         EngineLog.Warning($"Audio source '{Name}' is not active and enabled, so '{what}' does not play.");

@@ -10,7 +10,10 @@ namespace Engine.Audio;
 /// by its volume and its mixer group, summed into stereo at <see cref="SampleRate"/> and limited so the
 /// sum never clips. Main thread only. Each frame it renders what the <see cref="IAudioOutput"/> asks
 /// for; with no output (no device, headless runs, tests) it renders the frame's length of time into
-/// a scratch buffer, so playback advances exactly as it would with sound.
+/// a scratch buffer, so playback advances exactly as it would with sound. Install with
+/// <c>host.Install(_ =&gt; new AudioSystem(output))</c>: it steps after the animators, so sounds fired by
+/// animation events play in the same frame, and closes its output when the host shuts down. Clips are
+/// assets of the world (<see cref="World.Assets"/>).
 /// </summary>
 public sealed partial class AudioSystem : IFrameSystem, IDisposable
 {
@@ -40,8 +43,6 @@ public sealed partial class AudioSystem : IFrameSystem, IDisposable
     /// <summary>Where sound goes; null runs silent (playback still advances with game time).</summary>
     public IAudioOutput? Output { get; set; }
 
-    public AudioClipRegistry Clips { get; } = new();
-
     /// <summary>Frames mixed since the system was made (the audio clock).</summary>
     public long RenderedFrames { get; private set; }
 
@@ -56,29 +57,11 @@ public sealed partial class AudioSystem : IFrameSystem, IDisposable
         }
     }
 
-    /// <summary>Registers the mixer and its clip registry with the host's world and steps it after the animators.</summary>
-    public static AudioSystem Install(GameHost host, IAudioOutput? output = null)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        var system = new AudioSystem(output);
-        host.World.SetService(system);
-        host.World.SetService(system.Clips);
-        host.AddSystem(FramePhase.Animators, system);
-        host.Quitting += system.Dispose;
-        return system;
-    }
-
-    public static AudioSystem Of(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        return world.TryGetService<AudioSystem>()
-            ?? throw new InvalidOperationException("No AudioSystem is installed in this world: call AudioSystem.Install(host) at start-up.");
-    }
+    public FramePhase Phase => FramePhase.Animators;
 
     public void Step(Time time)
     {
         ArgumentNullException.ThrowIfNull(time);
-        Clips.Pump();
         if (Output is { } output)
             Feed(output);
         else

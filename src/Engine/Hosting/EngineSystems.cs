@@ -11,20 +11,20 @@ namespace Engine.Hosting;
 public static class EngineSystems
 {
     /// <summary>
-    /// Installs the engine's systems in frame order: physics in the fixed steps, tweens, animators, then
-    /// the mixer, so sounds fired by animation events play in the same frame. The data and shipped folders
-    /// become the world's <see cref="AppPaths"/> service.
+    /// Installs the engine's systems through <see cref="GameHost.Install{T}"/>: first the data and shipped
+    /// folders as the world's <see cref="AppPaths"/> (the art of the world's assets and the shipped-file
+    /// reader come from there), then physics (fixed steps), tweens, animators and the mixer, which steps
+    /// after the animators so sounds fired by animation events play in the same frame.
     /// </summary>
     public static void Install(GameHost host, AppPaths paths, IAudioOutput? audioOutput = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(paths);
-        PhysicsWorld2D.Install(host);
-        TweenRunner.Install(host);
-        AnimatorSystem.Install(host);
-        AudioSystem.Install(host, audioOutput);
-        AssetRegistry.Install(host);
-        ShippedFileReader.Install(host, paths);
-        host.World.SetService(paths);
+        host.Install(_ => paths);
+        host.Install(world => new ShippedFileReader(world));
+        host.Install(world => new PhysicsWorld2D(world));
+        host.Install(_ => new TweenRunner());
+        host.Install(_ => new AnimatorSystem());
+        host.Install(_ => new AudioSystem(audioOutput));
     }
 }

@@ -11,11 +11,17 @@ namespace Engine.Hosting;
 /// fixed systems, every <see cref="Time.FixedDeltaTime"/> of scaled time, at most
 /// <see cref="Time.MaxFixedStepsPerFrame"/>) → starts → update (components, coroutines, systems) →
 /// late update → tweens → animators → end of frame (deferred destroys, scene loads) → render.
+/// <para>
+/// Engine and game services (physics, tweens, the UI, screens, audio, the world's paths …) are installed
+/// one way: <see cref="Install{T}"/>, once each, at start-up. Components reach them through their world
+/// (<see cref="World.GetService{T}"/>); the world's assets are always there as <see cref="World.Assets"/>.
+/// </para>
 /// </summary>
 public sealed class GameHost : IDisposable
 {
     private readonly List<IFrameSystem>[] systems;
     private readonly List<ScreenshotRequest> pendingShots;
+    private readonly List<object> installed = [];
     private bool shutDown;
 
     public GameHost(HostOptions? options = null, IPlatform? platform = null)
@@ -29,6 +35,8 @@ public sealed class GameHost : IDisposable
         for (var i = 0; i < systems.Length; i++)
             systems[i] = [];
         pendingShots = [.. Options.Screenshots.OrderBy(s => s.AtSeconds)];
+        // The world's one asset pump finishes background loads first in the update phase.
+        AddSystem(FramePhase.Update, World.Assets);
     }
 
     public HostOptions Options { get; }
@@ -46,13 +54,47 @@ public sealed class GameHost : IDisposable
     /// <summary>Raised once when the host shuts down, after components heard <c>OnApplicationQuit</c>.</summary>
     public event Action? Quitting;
 
-    public void AddSystem(FramePhase phase, IFrameSystem system)
+    /// <summary>
+    /// Installs a world service: builds it with <paramref name="factory"/> (given this host's world, which is
+    /// also the running world meanwhile) and registers it under <typeparamref name="T"/> for
+    /// <see cref="World.GetService{T}"/>. A service that is an <see cref="IFrameSystem"/> is stepped at its
+    /// <see cref="IFrameSystem.Phase"/> from the next frame on, after the systems installed before it in
+    /// that phase; one that is <see cref="IDisposable"/> is disposed when the host shuts down, after every
+    /// object is destroyed, last installed first. A service the factory needs must be installed before it.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A <typeparamref name="T"/> is already installed, or the factory built nothing.</exception>
+    public T Install<T>(Func<World, T> factory) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(factory);
+        ThrowIfInstalled<T>();
+        var previous = World.Current;
+        World.Current = World;
+        T service;
+        try
+        {
+            service = factory(World) ?? throw new InvalidOperationException($"The factory given to install a {typeof(T).Name} built nothing.");
+        }
+        finally
+        {
+            World.Current = previous;
+        }
+        // The factory may have installed what it needs; it must not have installed this very service.
+        ThrowIfInstalled<T>();
+        World.AddService(typeof(T), service);
+        installed.Add(service);
+        if (service is IFrameSystem system)
+            AddSystem(system.Phase, system);
+        return service;
+    }
+
+    /// <summary>Steps a frame system at a phase without making it a service (the asset pump, test probes).</summary>
+    internal void AddSystem(FramePhase phase, IFrameSystem system)
     {
         ArgumentNullException.ThrowIfNull(system);
         systems[(int)phase].Add(system);
     }
 
-    public void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Remove(system);
+    internal void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Remove(system);
 
     public void RequestQuit() => QuitRequested = true;
 
@@ -154,6 +196,8 @@ public sealed class GameHost : IDisposable
             World.NotifyApplicationQuit();
             Quitting?.Invoke();
             World.DestroyAll();
+            for (var i = installed.Count - 1; i >= 0; i--)
+                (installed[i] as IDisposable)?.Dispose();
         }
         finally
         {
@@ -172,6 +216,13 @@ public sealed class GameHost : IDisposable
     /// hair under 1 s after 50 frames, and that frame must count as the one that gets there.
     /// </summary>
     internal static bool Reached(double now, double target) => now >= target - (Math.Abs(target) * 1e-6 + 1e-9);
+
+    private void ThrowIfInstalled<T>() where T : class
+    {
+        if (World.TryGetService<T>() is not null)
+            throw new InvalidOperationException(
+                $"A {typeof(T).Name} is already installed in this world; each service is installed once, at start-up.");
+    }
 
     private void RunSystems(FramePhase phase)
     {

@@ -112,7 +112,7 @@ public abstract class Collider2D : Component
         return false;
     }
 
-    protected sealed override void OnEnabled() => PhysicsWorld2D.For(World).Attach(this);
+    protected sealed override void OnEnabled() => World.GetService<PhysicsWorld2D>().Attach(this);
 
     protected sealed override void OnDisabled() => Physics?.Detach(this);
 

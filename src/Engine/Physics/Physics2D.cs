@@ -2,13 +2,16 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Engine.Physics;
 
-/// <summary>The running world's physics in one place: gravity, layers, and ray casts.</summary>
+/// <summary>
+/// The running world's physics in one place (<see cref="Scene.World.Current"/>'s installed
+/// <see cref="PhysicsWorld2D"/>): gravity, layers, and ray casts.
+/// </summary>
 public static class Physics2D
 {
     /// <summary>Every layer but "Ignore Raycast".</summary>
     public const int DefaultRaycastLayers = ~(1 << PhysicsLayers.IgnoreRaycast);
 
-    public static PhysicsWorld2D World => PhysicsWorld2D.Current;
+    public static PhysicsWorld2D World => Scene.World.RequireCurrent().GetService<PhysicsWorld2D>();
 
     public static PhysicsLayers Layers => World.Layers;
 

@@ -12,7 +12,8 @@ namespace Engine.Physics;
 /// <summary>
 /// The world's 2D physics, stepped once per fixed step (0.02 s of scaled time). Before a step,
 /// transforms moved by code are pushed to their bodies; after it, bodies are written back to their
-/// transforms and the contacts of the step are handed to components.
+/// transforms and the contacts of the step are handed to components. Install with
+/// <c>host.Install(world =&gt; new PhysicsWorld2D(world))</c>; bodies and colliders reach it through their world.
 /// </summary>
 public sealed partial class PhysicsWorld2D : IFrameSystem
 {
@@ -23,11 +24,13 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     private readonly List<Collider2D> scratchColliders = [];
     private Vector2 gravity = new(0f, -9.81f);
     private int nextColliderId = 1;
-    private Time? clock;
+    private readonly Time? clock;
     private long syncedFrame = -1;
 
-    public PhysicsWorld2D()
+    /// <summary>A physics world for <paramref name="owner"/> (whose clock tells it when transforms were last pushed), or a free-standing one.</summary>
+    public PhysicsWorld2D(World? owner = null)
     {
+        clock = owner?.Time;
         world = new AWorld(ToAether(gravity));
         world.ContactManager.ContactFilter = FilterContact;
         // One thread: the solver's parallel paths allocate every step and make replays depend on timing.
@@ -59,20 +62,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
     public int ColliderCount => colliders.Count;
 
-    /// <summary>Creates the physics world, registers it as the host world's service and steps it on fixed steps.</summary>
-    public static PhysicsWorld2D Install(GameHost host)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        if (host.World.TryGetService<PhysicsWorld2D>() is { } existing)
-            return existing;
-        var physics = new PhysicsWorld2D { clock = host.Time };
-        host.World.SetService(physics);
-        host.AddSystem(FramePhase.FixedStep, physics);
-        return physics;
-    }
-
-    /// <summary>The physics world of the world running on this thread.</summary>
-    public static PhysicsWorld2D Current => For(World.RequireCurrent());
+    public FramePhase Phase => FramePhase.FixedStep;
 
     public void Step(Time time)
     {
@@ -90,10 +80,6 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         CollectContacts();
         DispatchContacts();
     }
-
-    internal static PhysicsWorld2D For(World owner) =>
-        owner.TryGetService<PhysicsWorld2D>()
-        ?? throw new InvalidOperationException("No physics world is installed in the running world; call PhysicsWorld2D.Install(host) at start-up.");
 
     internal static AVector2 ToAether(Vector2 v) => new(v.X, v.Y);
 

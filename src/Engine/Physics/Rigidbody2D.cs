@@ -181,7 +181,7 @@ public sealed class Rigidbody2D : Component
         Physics!.WriteBack(this);
     }
 
-    protected override void OnEnabled() => PhysicsWorld2D.For(World).AttachBody(this);
+    protected override void OnEnabled() => World.GetService<PhysicsWorld2D>().AttachBody(this);
 
     protected override void OnDisabled() => Physics?.DetachBody(this);
 

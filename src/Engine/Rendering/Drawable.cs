@@ -15,7 +15,8 @@ public abstract class Drawable : Scene.Component
 
     internal virtual bool InWorld => false;
 
-    internal void InvokeDraw(IRenderer2D renderer) => Draw(renderer);
+    internal void InvokeDraw(in DrawContext context) => Draw(context);
 
-    protected abstract void Draw(IRenderer2D renderer);
+    /// <summary>Draws this frame's picture with what <paramref name="context"/> holds (its renderer, textures, world view).</summary>
+    protected abstract void Draw(DrawContext context);
 }

@@ -37,11 +37,10 @@ internal sealed class DrawableList
         items[--count] = null;
     }
 
-    public void Draw(IRenderer2D renderer, World world) => Draw(renderer, world, null);
-
     /// <summary>Draws the world drawables (true), the canvas ones (false) or all (null), in sorted order.</summary>
-    public void Draw(IRenderer2D renderer, World world, bool? inWorld)
+    public void Draw(in DrawContext context, bool? inWorld)
     {
+        var world = context.World;
         Sort();
         drawing = true;
         try
@@ -54,7 +53,7 @@ internal sealed class DrawableList
                     continue;
                 try
                 {
-                    d.InvokeDraw(renderer);
+                    d.InvokeDraw(context);
                 }
                 catch (Exception ex) when (!world.RethrowComponentErrors)
                 {

@@ -11,12 +11,6 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class RenderPipeline : IDisposable
 {
-    [ThreadStatic]
-    private static WorldRenderContext? currentWorld;
-
-    [ThreadStatic]
-    private static SpriteTextureCache? currentTextures;
-
     private readonly IRenderDevice device;
     private readonly SpriteTextureCache textures;
     private readonly WorldRenderContext context;
@@ -34,11 +28,6 @@ public sealed class RenderPipeline : IDisposable
 
     /// <summary>The settings of the last frame drawn (for diagnostics and tests).</summary>
     public FrameSettings LastSettings { get; private set; }
-
-    internal static WorldRenderContext? CurrentWorld => currentWorld;
-
-    /// <summary>The sprite textures of the frame being drawn (world and canvas passes), for UI images.</summary>
-    internal static SpriteTextureCache? CurrentTextures => currentTextures;
 
     /// <summary>The frame's light and post settings as the world's components give them now.</summary>
     public static FrameSettings SettingsFor(World world)
@@ -73,27 +62,11 @@ public sealed class RenderPipeline : IDisposable
             var view = camera.WorldToCanvas(size);
             device.Transform = view;
             context.Set(view, camera.PixelsPerUnit(size.Y), new RectF(0, 0, size.X, size.Y));
-            currentWorld = context;
-            try
-            {
-                world.Drawables.Draw(device, world, inWorld: true);
-            }
-            finally
-            {
-                currentWorld = null;
-            }
+            world.Drawables.Draw(new DrawContext(device, world, textures, context), inWorld: true);
         }
         device.BeginCanvasLayer();
         device.Transform = registry.CanvasCamera?.CanvasOffset() ?? Matrix3x2.Identity;
-        currentTextures = textures;
-        try
-        {
-            world.Drawables.Draw(device, world, inWorld: false);
-        }
-        finally
-        {
-            currentTextures = null;
-        }
+        world.Drawables.Draw(new DrawContext(device, world, textures), inWorld: false);
         device.Transform = Matrix3x2.Identity;
         device.EndFrame();
     }

@@ -2,7 +2,7 @@ using Engine.Scene;
 
 namespace Engine.Rendering;
 
-/// <summary>The live cameras, lights and volumes of one world, kept as a world service.</summary>
+/// <summary>The live cameras, lights and volumes of one world (<see cref="World.Rendering"/>).</summary>
 internal sealed class RenderRegistry
 {
     public List<Camera> Cameras { get; } = [];
@@ -43,14 +43,5 @@ internal sealed class RenderRegistry
         }
     }
 
-    public static RenderRegistry Of(World world)
-    {
-        var registry = world.TryGetService<RenderRegistry>();
-        if (registry is null)
-        {
-            registry = new RenderRegistry();
-            world.SetService(registry);
-        }
-        return registry;
-    }
+    public static RenderRegistry Of(World world) => world.Rendering;
 }

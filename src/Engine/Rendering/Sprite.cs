@@ -8,7 +8,8 @@ namespace Engine.Rendering;
 /// A picture from an SVG file: its asset path, its size in world units (the viewBox divided by 100)
 /// and its pivot (0..1 of the size from the bottom-left; the centre unless the file's root carries
 /// <c>data-pivot="x y"</c>, given from the top-left like the SVG itself). The pixels are rasterised
-/// later, at the size the picture is drawn.
+/// later, at the size the picture is drawn. Sprites are assets of a world: <c>World.Assets.Load&lt;Sprite&gt;("Sprites/Balloon/Red")</c>
+/// reads art/Sprites/Balloon/Red.svg from the world's shipped folder (<see cref="SvgSpriteLoader"/>).
 /// </summary>
 public sealed class Sprite
 {
@@ -36,9 +37,6 @@ public sealed class Sprite
     internal Vector4 ViewBox { get; }
 
     internal byte[] Document { get; }
-
-    /// <summary>Loads the sprite at an asset path ("Sprites/Balloon/Red") from the shipped art folder.</summary>
-    public static Sprite Load(string assetPath) => SpriteLibrary.Load(assetPath);
 
     /// <summary>Draws the picture into premultiplied RGBA pixels (rows top to bottom) of the given size; safe on any thread.</summary>
     public byte[] Rasterize(int width, int height) => SvgRasterizer.Rasterize(this, width, height);

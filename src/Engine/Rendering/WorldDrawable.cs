@@ -27,10 +27,10 @@ public abstract class WorldDrawable : Drawable
 
     internal override bool InWorld => true;
 
-    protected sealed override void Draw(IRenderer2D renderer)
+    protected sealed override void Draw(DrawContext drawContext)
     {
         // Outside the pipeline (a plain canvas draw) there is no camera to draw through.
-        if (RenderPipeline.CurrentWorld is not { } context)
+        if (drawContext.WorldView is not { } context)
             return;
         if (!Unlit)
         {

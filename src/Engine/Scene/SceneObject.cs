@@ -67,9 +67,9 @@ public sealed class SceneObject
     /// <summary>Finds an active object by name in the current world (kept objects included).</summary>
     public static SceneObject? Find(string name) => World.RequireCurrent().Find(name);
 
-    /// <summary>Builds an object from the template registered under <paramref name="assetPath"/>.</summary>
+    /// <summary>Builds an object from the template registered under <paramref name="assetPath"/> in the current world's assets.</summary>
     public static SceneObject Instantiate(string assetPath, Transform? parent = null) =>
-        World.RequireCurrent().Templates.Instantiate(assetPath, parent);
+        World.RequireCurrent().Assets.Instantiate(assetPath, parent);
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 

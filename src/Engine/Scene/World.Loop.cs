@@ -64,8 +64,15 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Draws every enabled drawable, ordered by sorting layer and order, then by enable order.</summary>
-    public void Draw(IRenderer2D renderer) => Drawables.Draw(renderer, this);
+    /// <summary>
+    /// Draws every enabled drawable on a plain renderer, ordered by sorting layer and order, then by enable
+    /// order, with no textures and no camera (world drawables draw nothing); a <see cref="RenderPipeline"/> draws real frames.
+    /// </summary>
+    public void Draw(IRenderer2D renderer)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        Drawables.Draw(new DrawContext(renderer, this), inWorld: null);
+    }
 
     /// <summary>Tells every component on a live object that the application is quitting.</summary>
     internal void NotifyApplicationQuit()

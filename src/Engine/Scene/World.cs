@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Input;
@@ -7,8 +8,9 @@ using Engine.Timing;
 namespace Engine.Scene;
 
 /// <summary>
-/// Everything one running game holds: the clock, input, scenes, templates, and the lists the frame
-/// loop walks. A <see cref="Hosting.GameHost"/> owns one world and makes it <see cref="Current"/>.
+/// Everything one running game holds: the clock, input, scenes, its assets, its services, and the lists
+/// the frame loop walks. A <see cref="Hosting.GameHost"/> owns one world and makes it <see cref="Current"/>;
+/// services are installed through the host (<see cref="Hosting.GameHost.Install{T}"/>) and reached here.
 /// </summary>
 public sealed partial class World
 {
@@ -30,6 +32,7 @@ public sealed partial class World
     private static World? current;
 
     private readonly Dictionary<Type, object> services = [];
+    private RenderRegistry? rendering;
 
     public World(Time? time = null, InputState? input = null, GameRandom? random = null)
     {
@@ -38,7 +41,8 @@ public sealed partial class World
         Input = input ?? new InputState();
         ActiveScene = new Scene("Main");
         KeptScene = new Scene("KeepAcrossSceneLoads");
-        Templates = new TemplateRegistry { World = this };
+        Assets = new AssetRegistry(this);
+        Assets.UseLoader(new SvgSpriteLoader(this));
         Coroutines = new CoroutineRunner(this);
         Drawables = new DrawableList();
     }
@@ -60,7 +64,8 @@ public sealed partial class World
     /// <summary>This world's random source, seeded by the host (<see cref="GameRandom.Shared"/> reaches it).</summary>
     public GameRandom Random { get; }
 
-    public TemplateRegistry Templates { get; }
+    /// <summary>This world's one asset registry: sprites, audio clips, templates and other assets by path.</summary>
+    public AssetRegistry Assets { get; }
 
     public Scene ActiveScene { get; private set; }
 
@@ -73,23 +78,25 @@ public sealed partial class World
 
     internal DrawableList Drawables { get; }
 
+    /// <summary>The cameras, lights and volumes of this world, for the render pipeline.</summary>
+    internal RenderRegistry Rendering => rendering ??= new RenderRegistry();
+
     /// <summary>Components currently receiving each per-frame hook (for diagnostics and tests).</summary>
     public int UpdateListenerCount => updateList.LiveCount;
 
     public static World RequireCurrent() =>
         Current ?? throw new InvalidOperationException("No world is running: create a GameHost (or set World.Current) before creating scene objects.");
 
-    /// <summary>Registers an engine service (the tween runner, the physics world …) for components to reach.</summary>
-    public void SetService<T>(T service) where T : class
-    {
-        ArgumentNullException.ThrowIfNull(service);
-        services[typeof(T)] = service;
-    }
-
+    /// <summary>The service installed under <typeparamref name="T"/>, or null.</summary>
     public T? TryGetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>The service installed under <typeparamref name="T"/>; a world without one is a set-up fault, reported at once.</summary>
     public T GetService<T>() where T : class =>
-        TryGetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered with this world.");
+        TryGetService<T>() ?? throw new InvalidOperationException(
+            $"No {typeof(T).Name} is installed in this world; install it at start-up with host.Install(world => ...).");
+
+    /// <summary>Only the host adds services (<see cref="Hosting.GameHost.Install{T}"/>), after checking for a second install.</summary>
+    internal void AddService(Type type, object service) => services.Add(type, service);
 
     public void RegisterScene(string name, Action<Scene> build)
     {

@@ -52,8 +52,9 @@ public sealed class TypewriterText : Drawable
     protected override void OnUpdate() =>
         Typewriter.Update(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
-    protected override void Draw(IRenderer2D renderer)
+    protected override void Draw(DrawContext context)
     {
+        var renderer = context.Renderer;
         var markup = Typewriter.Markup;
         var count = Typewriter.VisibleCount;
         if (count == 0 || !renderer.FontReady)

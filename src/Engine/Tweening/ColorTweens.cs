@@ -28,7 +28,7 @@ public static class ColorTweens
             .OnAlphaTarget(target);
     }
 
-    public static int DOKill(this IColorTarget target, bool complete = false) => TweenRunner.Current.Kill(target, complete);
+    public static int DOKill(this IColorTarget target, bool complete = false) => Tweens.RunnerFor(target).Kill(target, complete);
 
-    public static int DOKill(this IAlphaTarget target, bool complete = false) => TweenRunner.Current.Kill(target, complete);
+    public static int DOKill(this IAlphaTarget target, bool complete = false) => Tweens.RunnerFor(target).Kill(target, complete);
 }

@@ -76,13 +76,13 @@ public static class TransformTweens
         Make(t, TweenChannel.LocalScale, Vector3.Zero, duration, TweenMotion.Shake).OnTransform(t).AsShake(new Vector3(strength, strength, 0f), vibrato, randomness, fadeOut, false);
 
     /// <summary>Kills the tweens whose target is this transform; returns how many.</summary>
-    public static int DOKill(this Transform t, bool complete = false) => TweenRunner.Current.Kill(t, complete);
+    public static int DOKill(this Transform t, bool complete = false) => Tweens.RunnerFor(t).Kill(t, complete);
 
-    public static int DOComplete(this Transform t) => TweenRunner.Current.Complete(t);
+    public static int DOComplete(this Transform t) => Tweens.RunnerFor(t).Complete(t);
 
-    public static int DOPause(this Transform t) => TweenRunner.Current.Pause(t);
+    public static int DOPause(this Transform t) => Tweens.RunnerFor(t).Pause(t);
 
-    public static int DOPlay(this Transform t) => TweenRunner.Current.Play(t);
+    public static int DOPlay(this Transform t) => Tweens.RunnerFor(t).Play(t);
 
     private static Tweener Make(Transform t, TweenChannel channel, Vector3 end, float duration, TweenMotion motion = TweenMotion.Lerp)
     {

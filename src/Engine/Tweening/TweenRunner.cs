@@ -6,7 +6,8 @@ namespace Engine.Tweening;
 
 /// <summary>
 /// Plays the world's tweens in the tweens phase of each frame, and keeps finished ones for reuse so
-/// that a steady stream of short tweens does not feed the garbage collector.
+/// that a steady stream of short tweens does not feed the garbage collector. Install with
+/// <c>host.Install(_ =&gt; new TweenRunner())</c>.
 /// </summary>
 public sealed class TweenRunner : IFrameSystem
 {
@@ -32,22 +33,7 @@ public sealed class TweenRunner : IFrameSystem
 
     public int PooledCount => tweenerPool.Count + sequencePool.Count;
 
-    /// <summary>Creates a runner, registers it as the host world's service and steps it in the tweens phase.</summary>
-    public static TweenRunner Install(GameHost host)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        if (host.World.TryGetService<TweenRunner>() is { } existing)
-            return existing;
-        var runner = new TweenRunner();
-        host.World.SetService(runner);
-        host.AddSystem(FramePhase.Tweens, runner);
-        return runner;
-    }
-
-    /// <summary>The runner of the world running on this thread.</summary>
-    public static TweenRunner Current =>
-        World.Current?.TryGetService<TweenRunner>()
-        ?? throw new InvalidOperationException("No tween runner is installed in the running world; call TweenRunner.Install(host) at start-up.");
+    public FramePhase Phase => FramePhase.Tweens;
 
     public void Step(Time time)
     {

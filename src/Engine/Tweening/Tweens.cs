@@ -1,12 +1,17 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Scene;
 
 namespace Engine.Tweening;
 
-/// <summary>Tweens that are not tied to a transform: values through getters and setters, sequences, and kill/lookup by target or id.</summary>
+/// <summary>
+/// Tweens that are not tied to a transform: values through getters and setters, sequences, and kill/lookup
+/// by target or id. They play on the <see cref="TweenRunner"/> of their target's world, or of the running
+/// world (<see cref="World.Current"/>) when the target is not a scene object, component or transform.
+/// </summary>
 public static class Tweens
 {
-    public static Sequence Sequence() => TweenRunner.Current.CreateSequence();
+    public static Sequence Sequence() => RunnerFor(null).CreateSequence();
 
     public static Tweener To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Create(TweenChannel.Float, TweenMotion.Lerp, new Vector4(endValue, 0, 0, 0), duration, null).OnFloat(Checked(getter), Checked(setter));
@@ -32,24 +37,28 @@ public static class Tweens
             .OnVector3(Checked(getter), Checked(setter))
             .AsShake(new Vector3(strength, strength, 0f), vibrato, randomness, fadeOut, snapping);
 
-    public static int Kill(object targetOrId, bool complete = false) => TweenRunner.Current.Kill(targetOrId, complete);
+    public static int Kill(object targetOrId, bool complete = false) => RunnerFor(targetOrId).Kill(targetOrId, complete);
 
-    public static void KillAll(bool complete = false) => TweenRunner.Current.KillAll(complete);
+    public static void KillAll(bool complete = false) => RunnerFor(null).KillAll(complete);
 
-    public static int Complete(object targetOrId) => TweenRunner.Current.Complete(targetOrId);
+    public static int Complete(object targetOrId) => RunnerFor(targetOrId).Complete(targetOrId);
 
-    public static int Pause(object targetOrId) => TweenRunner.Current.Pause(targetOrId);
+    public static int Pause(object targetOrId) => RunnerFor(targetOrId).Pause(targetOrId);
 
-    public static int Play(object targetOrId) => TweenRunner.Current.Play(targetOrId);
+    public static int Play(object targetOrId) => RunnerFor(targetOrId).Play(targetOrId);
 
-    public static bool IsTweening(object targetOrId) => TweenRunner.Current.IsTweening(targetOrId);
+    public static bool IsTweening(object targetOrId) => RunnerFor(targetOrId).IsTweening(targetOrId);
 
-    public static void TweensById(object id, List<Tween> results) => TweenRunner.Current.TweensById(id, results);
+    public static void TweensById(object id, List<Tween> results) => RunnerFor(id).TweensById(id, results);
 
-    public static Tween? FirstById(object id) => TweenRunner.Current.FirstById(id);
+    public static Tween? FirstById(object id) => RunnerFor(id).FirstById(id);
 
     internal static Tweener Create(TweenChannel channel, TweenMotion motion, Vector4 end, float duration, object? target) =>
-        TweenRunner.Current.CreateTweener().Setup(channel, motion, end, duration, target);
+        RunnerFor(target).CreateTweener().Setup(channel, motion, end, duration, target);
+
+    /// <summary>The runner of the target's world, or of the running world for targets outside any world.</summary>
+    internal static TweenRunner RunnerFor(object? target) =>
+        (Tween.OwnerOf(target)?.World ?? World.RequireCurrent()).GetService<TweenRunner>();
 
     private static T Checked<T>(T value) where T : class => value ?? throw new ArgumentNullException(nameof(value), "A value tween needs both a getter and a setter.");
 }

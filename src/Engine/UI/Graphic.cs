@@ -29,9 +29,10 @@ public abstract class Graphic : Component, IColorTarget
         return alpha >= 1f ? c : c with { A = (byte)(c.A * Math.Clamp(alpha, 0f, 1f) + 0.5f) };
     }
 
-    internal void DrawInto(IRenderer2D renderer) => Draw(renderer);
+    internal void DrawInto(in DrawContext context) => Draw(context);
 
-    protected abstract void Draw(IRenderer2D renderer);
+    /// <summary>Draws into the element's rectangle with what the canvas's <paramref name="context"/> holds.</summary>
+    protected abstract void Draw(DrawContext context);
 
     protected override void OnCreated()
     {

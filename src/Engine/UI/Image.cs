@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -64,8 +65,9 @@ public sealed class Image : Graphic
         return FillOrigin == 1 ? rect with { Height = h } : rect with { Y = rect.Bottom - h, Height = h };
     }
 
-    protected override void Draw(IRenderer2D renderer)
+    protected override void Draw(DrawContext context)
     {
+        var renderer = context.Renderer;
         var color = EffectiveColor();
         if (color.A == 0 && ShadowColor.A == 0)
             return;
@@ -75,7 +77,7 @@ public sealed class Image : Graphic
             DrawShadow(renderer, m, rect, RectTransform.Alpha);
         if (color.A == 0)
             return;
-        if (Type == ImageType.Simple && SpritePath is not null && renderer is IRenderDevice device && TryDrawSprite(device, m, rect, color))
+        if (Type == ImageType.Simple && SpritePath is not null && context.Device is { } device && TryDrawSprite(context, device, m, rect, color))
             return;
         if (Type == ImageType.Filled && FillMethod == FillMethod.Radial360)
         {
@@ -92,7 +94,7 @@ public sealed class Image : Graphic
     }
 
     /// <summary>True when the sprite's picture took care of the image (drawn, or still rasterising).</summary>
-    private bool TryDrawSprite(IRenderDevice device, in Matrix3x2 m, RectF rect, Color color)
+    private bool TryDrawSprite(in DrawContext context, IRenderDevice device, in Matrix3x2 m, RectF rect, Color color)
     {
         if (!string.Equals(loadedPath, SpritePath, StringComparison.Ordinal))
         {
@@ -100,21 +102,21 @@ public sealed class Image : Graphic
             spriteFailed = false;
             try
             {
-                sprite = Sprite.Load(SpritePath!);
+                sprite = World.Assets.Load<Sprite>(SpritePath!);
             }
-            catch (Exception ex) when (ex is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException)
+            catch (Exception ex) when (ex is AssetNotFoundException or AssetLoadException or ArgumentException or InvalidCastException)
             {
                 sprite = null;
                 spriteFailed = true;
                 Diagnostics.EngineLog.Warning($"UI image '{Name}' shows its shape: {ex.Message}");
             }
         }
-        if (spriteFailed || sprite is null || RenderPipeline.CurrentTextures is not { } textures)
+        if (spriteFailed || sprite is null || !context.HasTextures)
             return false;
         // The unit quad's (0,0) is the picture's bottom-left: map it onto the rectangle, y down.
         var quad = Matrix3x2.CreateScale(rect.Width, -rect.Height) * Matrix3x2.CreateTranslation(rect.X, rect.Bottom) * m;
         var pixelHeight = new Vector2(quad.M21, quad.M22).Length();
-        if (textures.TryGet(sprite, pixelHeight, out var texture))
+        if (context.TryGetTexture(sprite, pixelHeight, out var texture))
             device.DrawTexture(texture, quad, color, false, false, 0f);
         return true;
     }

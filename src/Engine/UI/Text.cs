@@ -77,8 +77,9 @@ public sealed class Text : Graphic
     /// <summary>The height the laid-out lines take.</summary>
     public float PreferredHeight(IRenderer2D measurer) => GetLayout(measurer).Lines.Count * LineHeight;
 
-    protected override void Draw(IRenderer2D renderer)
+    protected override void Draw(DrawContext context)
     {
+        var renderer = context.Renderer;
         var color = EffectiveColor();
         if (color.A == 0 || value.Length == 0)
             return;

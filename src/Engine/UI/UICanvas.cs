@@ -29,9 +29,9 @@ public sealed class UICanvas : Drawable
         RectTransform.SizeDelta = ReferenceSize;
     }
 
-    protected override void OnEnabled() => UISystem.For(World).AddCanvas(this);
+    protected override void OnEnabled() => World.GetService<UISystem>().AddCanvas(this);
 
-    protected override void OnDisabled() => UISystem.For(World).RemoveCanvas(this);
+    protected override void OnDisabled() => World.GetService<UISystem>().RemoveCanvas(this);
 
     /// <summary>Lays the tree out now; the draw and the pointer pass call it once per frame each.</summary>
     public void UpdateLayout()
@@ -73,14 +73,14 @@ public sealed class UICanvas : Drawable
         return null;
     }
 
-    protected override void Draw(IRenderer2D renderer)
+    protected override void Draw(DrawContext context)
     {
         UpdateLayout();
         for (var i = 0; i < drawList.Count; i++)
         {
             var rt = drawList[i];
             if (rt.Alpha > 0f && rt.Graphic is { } g)
-                g.DrawInto(renderer);
+                g.DrawInto(context);
         }
     }
 

@@ -11,15 +11,18 @@ namespace Engine.UI;
 /// The world's UI service: the live canvases, the pointer pass that raycasts them (topmost canvas and
 /// topmost element first) and sends down/up/enter/exit/drag/click to handlers, the focused input field,
 /// the UI camera shake (an offset of every canvas) and the hook buttons play their sounds through.
+/// Install with <c>host.Install(world =&gt; new UISystem(world))</c>; canvases and widgets reach it through their world.
 /// </summary>
 public sealed partial class UISystem : IFrameSystem
 {
     private readonly List<UICanvas> canvases = [];
     private readonly PointerTrack[] tracks = new PointerTrack[Input.InputState.MaxPointers];
-    private World world = null!;
+    private readonly World world;
 
-    private UISystem()
+    public UISystem(World world)
     {
+        ArgumentNullException.ThrowIfNull(world);
+        this.world = world;
         for (var i = 0; i < tracks.Length; i++)
             tracks[i] = new PointerTrack(i);
     }
@@ -38,24 +41,8 @@ public sealed partial class UISystem : IFrameSystem
 
     public IReadOnlyList<UICanvas> Canvases => canvases;
 
-    /// <summary>Creates the service, registers it with the host's world and runs its pointer pass in the update phase.</summary>
-    public static UISystem Install(GameHost host)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        if (host.World.TryGetService<UISystem>() is { } existing)
-            return existing;
-        var system = new UISystem { world = host.World };
-        host.World.SetService(system);
-        host.AddSystem(FramePhase.Update, system);
-        return system;
-    }
-
-    public static UISystem For(World world) =>
-        world.TryGetService<UISystem>()
-        ?? throw new InvalidOperationException("No UI system is installed in this world; call UISystem.Install(host) at start-up.");
-
-    /// <summary>The UI system of the world running on this thread.</summary>
-    public static UISystem Current => For(World.RequireCurrent());
+    /// <summary>The pointer pass runs in the update phase, after the components' updates.</summary>
+    public FramePhase Phase => FramePhase.Update;
 
     /// <summary>Shakes the whole UI (its offset) round where it is; the offset returns to zero at the end.</summary>
     public Tweener Shake(float duration, float strength, int vibrato = 10, float randomness = 90f)

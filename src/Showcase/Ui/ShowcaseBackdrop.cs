@@ -10,8 +10,9 @@ internal sealed class ShowcaseBackdrop : Drawable
 
     protected override void OnUpdate() => time += Time.UnscaledDeltaTime;
 
-    protected override void Draw(IRenderer2D r)
+    protected override void Draw(DrawContext context)
     {
+        var r = context.Renderer;
         var size = r.CanvasSize;
         r.FillRectGradient(new RectF(0, 0, size.X, size.Y), ShowcasePalette.SkyTop, ShowcasePalette.SkyBottom);
         for (var i = 0; i < 5; i++)

@@ -10,8 +10,9 @@ public sealed class ShowcaseBadge : Drawable
 
     public RectF Rect { get; set; }
 
-    protected override void Draw(IRenderer2D r)
+    protected override void Draw(DrawContext context)
     {
+        var r = context.Renderer;
         r.FillRoundedRect(Rect with { Y = Rect.Y + 3 }, Rect.Height / 2, ShowcasePalette.Shadow);
         r.FillRoundedRect(Rect, Rect.Height / 2, ShowcasePalette.Coral);
         var size = r.MeasureText(Label, 24);

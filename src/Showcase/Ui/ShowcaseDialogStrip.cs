@@ -72,8 +72,9 @@ public sealed class ShowcaseDialogStrip : Drawable, IMarkerReceiver
             Text?.Show(Line);
     }
 
-    protected override void Draw(IRenderer2D r)
+    protected override void Draw(DrawContext context)
     {
+        var r = context.Renderer;
         r.FillRoundedRect(Card with { Y = Card.Y + 8 }, 28, ShowcasePalette.Shadow);
         r.FillRoundedRect(Card, 28, ShowcasePalette.Cream);
         var dot = new Vector2(Card.X + 46, Card.Y + Card.Height / 2);

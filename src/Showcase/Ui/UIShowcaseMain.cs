@@ -75,7 +75,7 @@ public sealed class UIShowcaseMain : UIScreen<ShowcaseMainData>
 
     private void OnWindowBtnClick() => Manager.Show<ShowcaseWindow>();
 
-    private void OnShakeBtnClick() => UISystem.For(World).Shake(0.4f, 14f);
+    private void OnShakeBtnClick() => World.GetService<UISystem>().Shake(0.4f, 14f);
 
     private void BuildLeft(RectTransform card)
     {

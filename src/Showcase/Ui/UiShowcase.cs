@@ -14,15 +14,16 @@ public static class UiShowcase
 {
     public const string SceneName = "UiShowcase";
 
-    /// <summary>Installs the screen manager, registers the templates and the scene, and loads it.</summary>
-    public static ScreenManager Install(GameHost host)
+    /// <summary>Installs the UI system and the screen manager, registers the screens' templates and the scene, and loads it.</summary>
+    public static ScreenManager Open(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        var screens = ScreenManager.Install(host);
-        var templates = host.World.Templates;
-        templates.Register(PathOf<UIShowcaseMain>(), _ => UIShowcaseMain.BuildTemplate());
-        templates.Register(PathOf<UIShowcaseSecond>(), _ => UIShowcaseSecond.BuildTemplate());
-        templates.Register(PathOf<ShowcaseWindow>(), _ => ShowcaseWindow.BuildTemplate());
+        host.Install(world => new UISystem(world));
+        var screens = host.Install(world => new ScreenManager(world));
+        var assets = host.World.Assets;
+        assets.RegisterTemplate(PathOf<UIShowcaseMain>(), _ => UIShowcaseMain.BuildTemplate());
+        assets.RegisterTemplate(PathOf<UIShowcaseSecond>(), _ => UIShowcaseSecond.BuildTemplate());
+        assets.RegisterTemplate(PathOf<ShowcaseWindow>(), _ => ShowcaseWindow.BuildTemplate());
         host.World.RegisterScene(SceneName, Build);
         host.World.LoadScene(SceneName);
         return screens;
@@ -36,8 +37,9 @@ public static class UiShowcase
 
     private static void Build(Scene scene)
     {
-        new SceneObject("Backdrop").AddComponent<ShowcaseBackdrop>().SortingOrder = -100;
+        var backdrop = new SceneObject("Backdrop");
+        backdrop.AddComponent<ShowcaseBackdrop>().SortingOrder = -100;
         ShowcaseDialogStrip.Build();
-        ScreenManager.Current.Show<UIShowcaseMain>(new ShowcaseMainData());
+        backdrop.World.GetService<ScreenManager>().Show<UIShowcaseMain>(new ShowcaseMainData());
     }
 }

@@ -51,7 +51,7 @@ public sealed class BallDropper : Component
         var scale = GameRandom.Shared.Range(1.3f, 1.7f);
         ball.Transform.LocalScale = new Vector3(scale, scale, 1);
         var r = ball.AddComponent<SpriteRenderer>();
-        r.Sprite = Sprite.Load("Sprites/Props/BeachBall");
+        r.Sprite = World.Assets.Load<Sprite>("Sprites/Props/BeachBall");
         r.SortingLayerName = "Foreground";
         r.SortingOrder = 5;
         var body = ball.AddComponent<Rigidbody2D>();

@@ -15,8 +15,9 @@ public sealed class Caption : Drawable
 
     public string Line { get; set; } = "";
 
-    protected override void Draw(IRenderer2D r)
+    protected override void Draw(DrawContext context)
     {
+        var r = context.Renderer;
         var panel = new RectF(48, 900, 560, 132);
         r.FillRoundedRect(new RectF(panel.X + 6, panel.Y + 8, panel.Width, panel.Height), 28, Navy.WithAlpha(0.18f));
         r.FillRoundedRect(panel, 28, Cream);

@@ -27,7 +27,7 @@ public static class PennantAnimation
         var flag = new SceneObject("Flag");
         flag.Transform.SetParent(holder.Transform, keepWorld: false);
         var r = flag.AddComponent<Engine.Rendering.SpriteRenderer>();
-        r.Sprite = Engine.Rendering.Sprite.Load("Sprites/Props/Pennant");
+        r.Sprite = holder.World.Assets.Load<Engine.Rendering.Sprite>("Sprites/Props/Pennant");
         r.SortingOrder = -1;
         var animator = holder.AddComponent<Animator>();
         animator.Controller = Controller();

@@ -62,7 +62,7 @@ public static class RenderShowcase
         o.Transform.Position = new Vector3(at, 0);
         o.Transform.LocalScale = new Vector3(scale, scale, 1);
         var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = Sprite.Load(Art + path);
+        r.Sprite = o.World.Assets.Load<Sprite>(Art + path);
         r.SortingLayerName = layer;
         r.SortingOrder = order;
         return r;

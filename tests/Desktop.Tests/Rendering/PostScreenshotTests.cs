@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scene;
 using Desktop.Tests.Support;
 using Engine.Tests.Rendering;
+using Tests.Shared;
 using Xunit;
 
 namespace Desktop.Tests.Rendering;
@@ -36,7 +37,7 @@ public sealed class PostScreenshotTests(DisplayFixture display)
     {
         RenderWindow.Get(display).Run(platform =>
         {
-            using var host = new GameHost();
+            using var host = new GameHost().WithShippedFiles();
             BuildScene();
             host.Step();
             var before = RenderWindow.Capture(platform, host.World, $"post-{effect}-before");
@@ -127,7 +128,7 @@ public sealed class PostScreenshotTests(DisplayFixture display)
     {
         RenderWindow.Get(display).Run(platform =>
         {
-            using var host = new GameHost();
+            using var host = new GameHost().WithShippedFiles();
             BuildScene();
             var grade = Scenes.Volume().Profile.Add<ColorAdjustments>();
             var spreads = new List<double>();

@@ -1,5 +1,6 @@
 using Desktop.Platform;
 using Desktop.Tests.Support;
+using Tests.Shared;
 using Xunit;
 
 namespace Desktop.Tests.Rendering;
@@ -18,7 +19,7 @@ public sealed class SpriteBenchTests(DisplayFixture display, ITestOutputHelper o
     {
         var frames = int.TryParse(Environment.GetEnvironmentVariable("SUNFLOWER_BENCH_FRAMES"), out var n) ? n : 20;
         SpriteBenchResult? result = null;
-        RenderWindow.Get(display).Run(platform => result = SpriteBench.Run(platform, 1000, frames, lit));
+        RenderWindow.Get(display).Run(platform => result = SpriteBench.Run(platform, TestPaths.Shipped, 1000, frames, lit));
         output.WriteLine(result!.ToString());
         if (Environment.GetEnvironmentVariable("SUNFLOWER_BENCH_OUT") is { Length: > 0 } file)
             File.AppendAllText(file, result + Environment.NewLine);

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scene;
 using Desktop.Tests.Support;
 using Engine.Tests.Rendering;
+using Tests.Shared;
 using Xunit;
 
 namespace Desktop.Tests.Rendering;
@@ -23,7 +24,7 @@ public sealed class WorldScreenshotTests(DisplayFixture display)
     {
         RenderWindow.Get(display).Run(platform =>
         {
-            using var host = new GameHost();
+            using var host = new GameHost().WithShippedFiles();
             var camera = Scenes.MainCamera(Sky);
             // Centre: a tinted balloon (order 2, created first) in front of a plain one (order 1).
             Scenes.Sprite(Scenes.Balloon, Vector2.Zero, 3f, order: 2, color: Color.FromHex("#60A0FF"));
@@ -72,7 +73,7 @@ public sealed class WorldScreenshotTests(DisplayFixture display)
     {
         RenderWindow.Get(display).Run(platform =>
         {
-            using var host = new GameHost();
+            using var host = new GameHost().WithShippedFiles();
             Scenes.MainCamera(Sky);
             var light = new SceneObject(GlobalLight2D.ObjectName).AddComponent<GlobalLight2D>();
             light.Color = Color.FromFloats(0.0715201f, 0.0785245f, 0.1320755f);

@@ -6,6 +6,7 @@ using Engine.IO;
 using Engine.Scene;
 using Engine.UI;
 using Desktop.Tests.Support;
+using Tests.Shared;
 using Xunit;
 
 namespace Desktop.Tests.UI;
@@ -26,8 +27,8 @@ public sealed class UiScreenshotTests(DisplayFixture display)
         PngImage png = null!;
         RenderWindow.Get(display).Run(platform =>
         {
-            using var host = new GameHost(new HostOptions { Seed = 1 });
-            UISystem.Install(host);
+            using var host = new GameHost(new HostOptions { Seed = 1 }).WithShippedFiles();
+            host.Install(w => new UISystem(w));
             Build();
             host.StepSeconds(1.0);
             platform.Render(host.World);

@@ -14,7 +14,7 @@ internal sealed class AnimatorFixture : IDisposable
     public AnimatorFixture()
     {
         Host = new GameHost(new HostOptions { HeadlessFrameDelta = Frame, Seed = 3 });
-        AnimatorSystem.Install(Host);
+        Host.Install(_ => new AnimatorSystem());
     }
 
     public GameHost Host { get; }

@@ -233,7 +233,7 @@ public sealed class AnimatorTests
         Assert.Equal(2f, new AnimationClip("x", 1f).AddEvent(5f, "End").Events[0].Time + 1f); // clamped onto the clip
         using var host = new Engine.Hosting.GameHost();
         var e = Assert.Throws<InvalidOperationException>(() => new SceneObject("x").AddComponent<Animator>());
-        Assert.Contains("AnimatorSystem.Install", e.Message, StringComparison.Ordinal);
+        Assert.Contains("No AnimatorSystem is installed in this world", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

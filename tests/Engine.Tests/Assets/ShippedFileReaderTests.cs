@@ -22,7 +22,8 @@ public sealed class ShippedFileReaderTests : IDisposable
     public void Reads_a_shipped_file_off_the_main_thread_and_answers_on_it_in_a_later_frame()
     {
         using var host = TestHost.Create(out _);
-        var reader = ShippedFileReader.Install(host, new AppPaths(Path.Combine(root, "data"), shippedDir: root));
+        host.Install(_ => new AppPaths(Path.Combine(root, "data"), shippedDir: root));
+        var reader = host.Install(w => new ShippedFileReader(w));
         var main = Environment.CurrentManagedThreadId;
         var answers = new List<(string Text, int Thread)>();
 
@@ -34,7 +35,7 @@ public sealed class ShippedFileReaderTests : IDisposable
         Assert.Equal([("[{\"name\":\"天使\"}]", main)], answers);
         Assert.True(request.Succeeded);
         Assert.Equal(3 + Encoding.UTF8.GetByteCount("[{\"name\":\"天使\"}]"), request.Bytes.Length);
-        Assert.Same(reader, ShippedFileReader.Current);
+        Assert.Same(reader, host.World.GetService<ShippedFileReader>());
     }
 
     [Fact]
@@ -42,7 +43,8 @@ public sealed class ShippedFileReaderTests : IDisposable
     {
         using var host = TestHost.Create(out _);
         using var logs = new LogCapture();
-        var reader = ShippedFileReader.Install(host, new AppPaths(Path.Combine(root, "data"), shippedDir: root));
+        host.Install(_ => new AppPaths(Path.Combine(root, "data"), shippedDir: root));
+        var reader = host.Install(w => new ShippedFileReader(w));
         ShippedFileRequest? answered = null;
 
         var request = reader.Read("tables/tbmissing.json", r => answered = r);

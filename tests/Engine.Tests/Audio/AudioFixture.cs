@@ -10,7 +10,7 @@ internal sealed class AudioFixture : IDisposable
     public AudioFixture()
     {
         Host = new GameHost(new HostOptions { Seed = 1 });
-        System = AudioSystem.Install(Host);
+        System = Host.Install(_ => new AudioSystem());
         Mixer = new AudioMixer("MainAudioMixer", "BGM", "Sound");
     }
 

@@ -253,7 +253,7 @@ public sealed class AudioMixingTests
         var source = new Engine.Scene.SceneObject("bare").AddComponent<AudioSource>();
         source.Clip = Signals.Constant(0.1f, 0.1f);
 
-        Assert.Contains("AudioSystem.Install", Assert.Throws<InvalidOperationException>(source.Play).Message);
+        Assert.Contains("No AudioSystem is installed in this world", Assert.Throws<InvalidOperationException>(source.Play).Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => source.Pitch = -1f);
         Assert.Throws<ArgumentOutOfRangeException>(() => source.PlaybackTime = 5f);
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("x", new float[4], 3, 48000));

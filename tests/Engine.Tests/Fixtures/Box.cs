@@ -12,8 +12,9 @@ internal sealed class Box : Drawable
     /// <summary>Switches itself off after drawing once (a one-frame flash).</summary>
     public bool Once { get; set; }
 
-    protected override void Draw(IRenderer2D renderer)
+    protected override void Draw(DrawContext context)
     {
+        var renderer = context.Renderer;
         if (Fail)
             throw new InvalidOperationException("draw failed");
         renderer.FillRect(new RectF(Mark, 0, 1, 1), Engine.Core.Color.White);

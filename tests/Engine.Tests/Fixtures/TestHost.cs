@@ -10,8 +10,9 @@ internal static class TestHost
     public static GameHost Create(out HookLog log, bool rethrow = true)
     {
         var host = new GameHost(new HostOptions { HeadlessFrameDelta = Frame, Seed = 1, RethrowComponentErrors = rethrow });
-        log = new HookLog();
-        host.World.SetService(log);
+        var hooks = new HookLog();
+        host.Install(_ => hooks);
+        log = hooks;
         return host;
     }
 }

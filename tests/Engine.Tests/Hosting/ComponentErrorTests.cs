@@ -21,7 +21,7 @@ public sealed class ComponentErrorTests
     {
         using var capture = new LogCapture();
         var host = new GameHost(new HostOptions { HeadlessFrameDelta = 0.02f, RethrowComponentErrors = false });
-        host.World.SetService(new FailIn(hook));
+        host.Install(_ => new FailIn(hook));
         var bad = new SceneObject("bad");
         var thrower = bad.AddComponent<Thrower>();
         new SceneObject("bad").AddComponent<Thrower>();
@@ -64,7 +64,7 @@ public sealed class ComponentErrorTests
     public void With_rethrow_the_error_surfaces_and_the_rest_of_the_start_batch_still_starts()
     {
         using var host = new GameHost();
-        host.World.SetService(new FailIn("started"));
+        host.Install(_ => new FailIn("started"));
         var first = new SceneObject("a").AddComponent<Counter>();
         var thrower = new SceneObject("b").AddComponent<Thrower>();
         var last = new SceneObject("c").AddComponent<Counter>();

@@ -72,6 +72,8 @@ public sealed class FrameAllocationTests
 
     private sealed class Idle : IFrameSystem
     {
+        public FramePhase Phase => FramePhase.Update;
+
         public void Step(Time time) { }
     }
 }

@@ -16,7 +16,7 @@ public sealed class GameHostTests
         using var host = new GameHost(new HostOptions { HeadlessFrameDelta = 0.04f }, platform);
         var log = new HookLog();
         platform.Log = log;
-        host.World.SetService(log);
+        host.Install(_ => log);
         foreach (var phase in Enum.GetValues<FramePhase>())
             host.AddSystem(phase, new PhaseProbe(log, phase));
         new SceneObject("a").AddComponent<Looper>();
@@ -95,7 +95,7 @@ public sealed class GameHostTests
     {
         var host = new GameHost(new HostOptions { HeadlessFrameDelta = frame, QuitAfterSeconds = quitAfter });
         var log = new HookLog();
-        host.World.SetService(log);
+        host.Install(_ => log);
         var quitting = 0;
         host.Quitting += () => { log.Add("quitting"); quitting++; };
         new SceneObject("a").AddComponent<Mortal>();

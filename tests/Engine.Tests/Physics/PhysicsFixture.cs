@@ -12,7 +12,7 @@ internal sealed class PhysicsFixture : IDisposable
     public PhysicsFixture()
     {
         Host = new GameHost(new HostOptions { HeadlessFrameDelta = 0.02f, Seed = 1 });
-        Physics = PhysicsWorld2D.Install(Host);
+        Physics = Host.Install(w => new PhysicsWorld2D(w));
     }
 
     public GameHost Host { get; }

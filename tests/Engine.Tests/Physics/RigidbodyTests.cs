@@ -124,6 +124,6 @@ public sealed class RigidbodyTests
 
         using var bare = new Engine.Hosting.GameHost();
         var e = Assert.Throws<InvalidOperationException>(() => new SceneObject("x").AddComponent<BoxCollider2D>());
-        Assert.Contains("PhysicsWorld2D.Install", e.Message, StringComparison.Ordinal);
+        Assert.Contains("No PhysicsWorld2D is installed in this world", e.Message, StringComparison.Ordinal);
     }
 }

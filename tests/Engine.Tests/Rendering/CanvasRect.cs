@@ -10,5 +10,5 @@ internal sealed class CanvasRect : Drawable
 
     public Color Color { get; set; } = Color.FromHex("#FFD23F");
 
-    protected override void Draw(IRenderer2D renderer) => renderer.FillRect(Rect, Color);
+    protected override void Draw(DrawContext context) => context.Renderer.FillRect(Rect, Color);
 }

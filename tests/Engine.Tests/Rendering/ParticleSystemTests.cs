@@ -35,7 +35,7 @@ public sealed class ParticleSystemTests
     [InlineData(false, 2.6, 8)]
     public void Bursts_fire_at_their_time_in_every_cycle_while_looping(bool looping, double seconds, int expected)
     {
-        using var host = new GameHost();
+        using var host = new GameHost().WithShippedFiles();
         var ps = System(p =>
         {
             p.EmissionRate = 0;
@@ -52,7 +52,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void The_rate_emits_steadily_particles_die_at_their_lifetime_and_the_pool_caps_them()
     {
-        using var host = new GameHost();
+        using var host = new GameHost().WithShippedFiles();
         var ps = System(p => p.EmissionRate = 20);
         host.StepSeconds(1);
         Assert.InRange(ps.ParticleCount, 19, 21);
@@ -71,7 +71,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void Stopping_lets_particles_live_out_their_lives_unless_told_to_clear()
     {
-        using var host = new GameHost();
+        using var host = new GameHost().WithShippedFiles();
         var ps = System(p => p.StartLifetime = 0.5f);
         host.StepSeconds(0.3);
         Assert.True(ps.ParticleCount > 0);
@@ -93,7 +93,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void Particles_fly_at_their_speed_fall_by_gravity_and_change_colour_and_size_over_life()
     {
-        using var host = new GameHost();
+        using var host = new GameHost().WithShippedFiles();
         Scenes.MainCamera();
         var ps = System(p =>
         {
@@ -122,7 +122,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void A_start_colour_gradient_gives_each_particle_a_colour_along_it_kept_for_its_life()
     {
-        using var host = new GameHost(new HostOptions { Seed = 9 });
+        using var host = new GameHost(new HostOptions { Seed = 9 }).WithShippedFiles();
         Scenes.MainCamera();
         var ps = System(p =>
         {
@@ -142,7 +142,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void With_a_sprite_each_particle_is_a_turned_picture_of_its_size()
     {
-        using var host = new GameHost();
+        using var host = new GameHost().WithShippedFiles();
         Scenes.MainCamera();
         var ps = System(p =>
         {
@@ -150,7 +150,7 @@ public sealed class ParticleSystemTests
             p.StartSpeed = 0f;
             p.StartSize = 0.5f;
             p.StartRotation = 90f;
-            p.Sprite = Sprite.Load(Scenes.Balloon);
+            p.Sprite = host.World.Assets.Load<Sprite>(Scenes.Balloon);
         });
         ps.Emit(3);
         host.Step();
@@ -173,7 +173,7 @@ public sealed class ParticleSystemTests
     [InlineData(SimulationSpace.World, 0f)]
     public void Local_particles_move_with_their_system_and_world_ones_stay_behind(SimulationSpace space, float expectedX)
     {
-        using var host = new GameHost();
+        using var host = new GameHost().WithShippedFiles();
         Scenes.MainCamera();
         var ps = System(p =>
         {
@@ -192,7 +192,7 @@ public sealed class ParticleSystemTests
     {
         Vector2[] Run()
         {
-            using var host = new GameHost(new HostOptions { Seed = 42 });
+            using var host = new GameHost(new HostOptions { Seed = 42 }).WithShippedFiles();
             Scenes.MainCamera();
             var parent = System(p => { p.PlayOnAwake = false; p.EmissionRate = 30; p.SpreadAngle = 180; p.ShapeRadius = 0.5f; });
             var child = System(p => { p.PlayOnAwake = false; p.EmissionRate = 30; }, "Child");
@@ -216,7 +216,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void A_running_system_allocates_nothing_per_step()
     {
-        using var host = new GameHost();
+        using var host = new GameHost().WithShippedFiles();
         var ps = System(p => { p.EmissionRate = 200; p.StartLifetime = 0.5f; p.GravityModifier = 1; p.Bursts.Add(new ParticleBurst(0.2f, 20)); p.Duration = 1; });
         for (var i = 0; i < 240; i++)
             ps.Step(1f / 120f);

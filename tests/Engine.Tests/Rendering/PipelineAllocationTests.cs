@@ -13,7 +13,7 @@ public sealed class PipelineAllocationTests
     [Fact]
     public void A_steady_frame_of_sprites_particles_lines_trails_and_effects_allocates_nothing()
     {
-        using var host = new GameHost(new HostOptions { Seed = 5 });
+        using var host = new GameHost(new HostOptions { Seed = 5 }).WithShippedFiles();
         var device = new CountingDevice();
         using var pipeline = new RenderPipeline(device);
         Scenes.MainCamera();

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Rendering;
+using Tests.Shared;
 using Xunit;
 
 namespace Engine.Tests.Rendering;
@@ -21,7 +22,7 @@ public sealed class RenderPipelineTests
     [Fact]
     public void World_drawables_sort_by_layer_then_order_then_enable_order_and_come_before_the_canvas()
     {
-        using var host = new GameHost();
+        using var host = new GameHost().WithShippedFiles();
         var device = new RecordingDevice();
         using var pipeline = new RenderPipeline(device);
         Scenes.MainCamera();
@@ -42,7 +43,7 @@ public sealed class RenderPipelineTests
     [Fact]
     public void World_draws_through_the_camera_and_the_canvas_through_the_canvas_camera_offset()
     {
-        using var host = new GameHost();
+        using var host = new GameHost().WithShippedFiles();
         var device = new RecordingDevice();
         using var pipeline = new RenderPipeline(device);
         Scenes.MainCamera(position: new Vector2(3, 1));
@@ -65,7 +66,7 @@ public sealed class RenderPipelineTests
     [Fact]
     public void Sprites_off_screen_disabled_see_through_or_without_a_camera_are_not_drawn()
     {
-        using var host = new GameHost();
+        using var host = new GameHost().WithShippedFiles();
         var device = new RecordingDevice();
         using var pipeline = new RenderPipeline(device);
         var visible = Scenes.Sprite(Scenes.Balloon, Vector2.Zero);
@@ -91,7 +92,8 @@ public sealed class RenderPipelineTests
     [InlineData(0.4f, -2)]
     public void Sprites_rasterise_at_the_drawn_size_in_steps_of_root_two(float scale, int step)
     {
-        var sprite = Sprite.Load(Scenes.Balloon);
+        using var host = new GameHost().WithShippedFiles();
+        var sprite = host.World.Assets.Load<Sprite>(Scenes.Balloon);
         Assert.Equal(step, SpriteTextureCache.StepFor(sprite, sprite.Size.Y * 100f * scale));
         var (w, h) = SpriteTextureCache.PixelSize(sprite, step);
         Assert.True(h >= sprite.Size.Y * 100f * scale - 1, $"{h} px is smaller than drawn");
@@ -101,7 +103,7 @@ public sealed class RenderPipelineTests
     [Fact]
     public void A_sprite_drawn_at_a_new_size_keeps_showing_the_old_raster_until_the_new_one_arrives()
     {
-        using var host = new GameHost();
+        using var host = new GameHost().WithShippedFiles();
         var device = new RecordingDevice();
         using var pipeline = new RenderPipeline(device);
         Scenes.MainCamera();
@@ -124,7 +126,7 @@ public sealed class RenderPipelineTests
     [Fact]
     public void Textures_not_drawn_for_a_while_are_released_and_made_again_when_needed()
     {
-        using var host = new GameHost();
+        using var host = new GameHost().WithShippedFiles();
         var device = new RecordingDevice();
         using var pipeline = new RenderPipeline(device);
         Scenes.MainCamera();
@@ -146,7 +148,8 @@ public sealed class RenderPipelineTests
     {
         var device = new RecordingDevice();
         using var cache = new SpriteTextureCache(device, (_, _, _) => throw new InvalidDataException("no shapes"));
-        var sprite = Sprite.Load(Scenes.Balloon);
+        using var host = new GameHost().WithShippedFiles();
+        var sprite = host.World.Assets.Load<Sprite>(Scenes.Balloon);
         var log = new ListSink();
         EngineLog.AddSink(log);
         try
@@ -179,7 +182,7 @@ public sealed class RenderPipelineTests
     [Fact]
     public void The_white_flash_reaches_the_device_from_the_material()
     {
-        using var host = new GameHost();
+        using var host = new GameHost().WithShippedFiles();
         var device = new RecordingDevice();
         using var pipeline = new RenderPipeline(device);
         Scenes.MainCamera();

@@ -27,7 +27,7 @@ internal static class Scenes
         o.Transform.Position = new Vector3(position, 0f);
         o.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = Engine.Rendering.Sprite.Load(path);
+        r.Sprite = o.World.Assets.Load<Engine.Rendering.Sprite>(path);
         r.SortingLayerName = layer;
         r.SortingOrder = order;
         r.Color = color ?? Color.White;

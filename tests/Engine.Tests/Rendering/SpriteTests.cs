@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Rendering;
+using Tests.Shared;
 using Xunit;
 
 namespace Engine.Tests.Rendering;
@@ -16,8 +18,9 @@ public sealed class SpriteTests : IDisposable
     [InlineData(Scenes.Cloud, 2.4f, 1.1f, 0.5f, 0.5f)]
     public void Shipped_sprites_take_their_size_from_the_view_box_and_their_pivot_from_the_file(string path, float w, float h, float px, float py)
     {
-        var sprite = Sprite.Load(path);
-        Assert.Same(sprite, Sprite.Load(path));
+        using var host = new GameHost().WithShippedFiles();
+        var sprite = host.World.Assets.Load<Sprite>(path);
+        Assert.Same(sprite, host.World.Assets.Load<Sprite>(path));
         Assert.Equal(w, sprite.Size.X, 0.001f);
         Assert.Equal(h, sprite.Size.Y, 0.001f);
         Assert.Equal(px, sprite.Pivot.X, 0.001f);
@@ -42,17 +45,10 @@ public sealed class SpriteTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_sprite_names_the_file_it_looked_for_and_paths_may_not_leave_the_art_folder()
-    {
-        var error = Assert.Throws<FileNotFoundException>(() => Sprite.Load("Sprites/Nothing/Here"));
-        Assert.Contains(SpriteLibrary.FileFor("Sprites/Nothing/Here"), error.Message, StringComparison.Ordinal);
-        Assert.Throws<ArgumentException>(() => Sprite.Load("../../secrets"));
-    }
-
-    [Fact]
     public void Rasterising_fills_the_picture_premultiplied_and_leaves_the_outside_clear()
     {
-        var sprite = Sprite.Load(Scenes.Balloon);
+        using var host = new GameHost().WithShippedFiles();
+        var sprite = host.World.Assets.Load<Sprite>(Scenes.Balloon);
         var pixels = SvgRasterizer.Rasterize(sprite, 128, 168);
         Assert.Equal(128 * 168 * 4, pixels.Length);
         var centre = Pixel(pixels, 128, 64, 90);

@@ -29,7 +29,7 @@ public sealed class CoroutineTests
         {
             case "started":
                 r.WhenCreated = null;
-                host.World.SetService<Action>(() => r.StartCoroutine(Routine()));
+                host.Install<Action>(_ => () => r.StartCoroutine(Routine()));
                 r.SceneObject.AddComponent<StartsInStart>();
                 break;
             case "update":

@@ -15,7 +15,7 @@ internal sealed class TweenFixture : IDisposable
     public TweenFixture(int seed = 7)
     {
         Host = new GameHost(new HostOptions { HeadlessFrameDelta = Frame, Seed = seed });
-        Runner = TweenRunner.Install(Host);
+        Runner = Host.Install(_ => new TweenRunner());
     }
 
     public GameHost Host { get; }

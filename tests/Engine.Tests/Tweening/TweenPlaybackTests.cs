@@ -245,7 +245,7 @@ public sealed class TweenPlaybackTests
         using var host = new Engine.Hosting.GameHost();
         var t = new SceneObject("x").Transform;
         var e = Assert.Throws<InvalidOperationException>(() => t.DOMoveX(1f, 1f));
-        Assert.Contains("TweenRunner.Install", e.Message, StringComparison.Ordinal);
+        Assert.Contains("No TweenRunner is installed in this world", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -99,7 +99,7 @@ public sealed class CanvasLayoutTests
     public void The_ui_shake_moves_every_canvas_and_ends_where_it_started()
     {
         using var f = new UiFixture();
-        Engine.Tweening.TweenRunner.Install(f.Host);
+        f.Host.Install(_ => new Engine.Tweening.TweenRunner());
         var canvas = f.NewCanvas();
         var e = UiFixture.Element("e", canvas.Transform, 100, 100, 10, 10);
 

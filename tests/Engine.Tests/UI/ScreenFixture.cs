@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scene;
 using Engine.Tests.Fixtures;
+using Engine.Tweening;
 using Engine.UI;
 using Engine.UI.Screens;
 using Engine.UI.Widgets;
@@ -13,9 +14,10 @@ internal sealed class ScreenFixture : IDisposable
     public ScreenFixture()
     {
         Ui = new UiFixture();
-        Screens = ScreenManager.Install(Ui.Host);
+        Ui.Host.Install(_ => new TweenRunner());
+        Screens = Ui.Host.Install(w => new ScreenManager(w));
         Log = new HookLog();
-        Ui.Host.World.SetService(Log);
+        Ui.Host.Install(_ => Log);
         Screens.UseTemplates(Build);
     }
 

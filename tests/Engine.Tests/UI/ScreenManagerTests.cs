@@ -100,7 +100,7 @@ public sealed class ScreenManagerTests
     {
         using var f = new ScreenFixture();
         f.Screens.TemplateHook = null;
-        f.Ui.Host.World.Templates.Register("PanelLayer/UIHomeTest/UIHomeTest", _ => new SceneObject("from registry"));
+        f.Ui.Host.World.Assets.RegisterTemplate("PanelLayer/UIHomeTest/UIHomeTest", _ => new SceneObject("from registry"));
         var released = new List<(string, bool)>();
         f.Screens.ReleaseHook = (path, obj) => released.Add((path, obj.IsDestroyed));
 
@@ -109,7 +109,7 @@ public sealed class ScreenManagerTests
         f.Screens.Hide<UIHomeTest>();
 
         Assert.Equal([("PanelLayer/UIHomeTest/UIHomeTest", true)], released);
-        Assert.Throws<KeyNotFoundException>(() => f.Screens.Show<UIBoardTest>());
+        Assert.Throws<Engine.Assets.AssetNotFoundException>(() => f.Screens.Show<UIBoardTest>());
     }
 
     [Fact]

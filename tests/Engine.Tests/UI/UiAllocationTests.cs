@@ -17,7 +17,9 @@ public sealed class UiAllocationTests
         var renderer = new FakeRenderer { Recording = false };
         var platform = new FakePlatform(1 / 120f, int.MaxValue) { Renderer = renderer };
         using var host = new GameHost(new HostOptions { Seed = 3 }, platform);
-        var screens = ScreenManager.Install(host);
+        host.Install(w => new UISystem(w));
+        host.Install(_ => new Engine.Tweening.TweenRunner());
+        var screens = host.Install(w => new ScreenManager(w));
         var clicks = 0;
         screens.UseTemplates(path =>
         {

@@ -14,7 +14,7 @@ internal sealed class UiFixture : IDisposable
     public UiFixture()
     {
         Host = new GameHost(new HostOptions { HeadlessFrameDelta = Frame, Seed = 3 });
-        Ui = UISystem.Install(Host);
+        Ui = Host.Install(w => new UISystem(w));
         Renderer = new FakeRenderer();
     }
 

@@ -213,7 +213,7 @@ public sealed class SaveManagerTests : IDisposable
             using var host = new GameHost();
             Assert.Throws<InvalidOperationException>(() => new SaveManager());
 
-            host.World.SetService(new AppPaths(folder));
+            host.Install(_ => new AppPaths(folder));
             new SaveManager().SetMusicVolume(0.5f);
 
             Assert.True(File.Exists(ProgressPath));

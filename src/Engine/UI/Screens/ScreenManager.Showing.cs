@@ -72,7 +72,7 @@ public sealed partial class ScreenManager
     {
         var request = TemplateHook is { } hook
             ? hook(entry.Path) ?? throw new InvalidOperationException($"The template hook returned nothing for '{entry.Path}'.")
-            : ScreenTemplateRequest.Completed(world.Templates.Instantiate(entry.Path));
+            : ScreenTemplateRequest.Completed(world.Assets.Instantiate(entry.Path));
         if (request.IsDone)
         {
             Attach(entry, request.Result!);

@@ -13,7 +13,8 @@ namespace Engine.UI.Screens;
 /// ("WindowLayer", order 200, drawn above) come and go on their own. Templates come from
 /// <see cref="TemplateHook"/> at layer + "/" + class + "/" + class; <see cref="ReleaseHook"/> hears of each
 /// destroyed instance; a show whose template takes longer than <see cref="SlowOperationThreshold"/> seconds
-/// shows the loading panel until it ends.
+/// shows the loading panel until it ends. Install with <c>host.Install(world =&gt; new ScreenManager(world))</c>
+/// after the <see cref="UISystem"/> and the <see cref="TweenRunner"/>; screens reach it through their world.
 /// </summary>
 public sealed partial class ScreenManager : IFrameSystem
 {
@@ -24,13 +25,23 @@ public sealed partial class ScreenManager : IFrameSystem
     private readonly List<UIScreen> stepBuffer = [];
     private readonly List<(ScreenEntry Entry, ScreenTemplateRequest Request)> pendingBuffer = [];
     private int slowCount;
-    private World world = null!;
+    private readonly World world;
 
-    private ScreenManager()
+    /// <summary>The screens of <paramref name="world"/>: makes the panel and window layers (kept across scene loads).</summary>
+    public ScreenManager(World world)
     {
+        ArgumentNullException.ThrowIfNull(world);
+        // Screens are canvases and play the stock animations: both services must be there first.
+        world.GetService<UISystem>();
+        world.GetService<TweenRunner>();
+        this.world = world;
+        PanelLayer = CreateLayer(world, ScreenLayers.Panel, ScreenLayers.PanelOrder);
+        WindowLayer = CreateLayer(world, ScreenLayers.Window, ScreenLayers.WindowOrder);
     }
 
-    /// <summary>Builds a screen's template object for its path; by default the world's template registry.</summary>
+    public FramePhase Phase => FramePhase.Update;
+
+    /// <summary>Builds a screen's template object for its path; by default a template of the world's assets.</summary>
     public Func<string, ScreenTemplateRequest>? TemplateHook { get; set; }
 
     /// <summary>Told of each screen instance destroyed (its template path and object).</summary>
@@ -45,43 +56,14 @@ public sealed partial class ScreenManager : IFrameSystem
     /// <summary>An object shown while a slow show is in progress (hidden otherwise).</summary>
     public SceneObject? LoadingPanel { get; set; }
 
-    public SceneObject PanelLayer { get; private set; } = null!;
+    public SceneObject PanelLayer { get; }
 
-    public SceneObject WindowLayer { get; private set; } = null!;
+    public SceneObject WindowLayer { get; }
 
     /// <summary>The panel stack's types, bottom first.</summary>
     public IEnumerable<Type> PanelStack => stack.Select(e => e.Type);
 
     public int PanelCount => stack.Count;
-
-    /// <summary>Installs the manager (and the UI system and tween runner it needs) and steps it in the update phase.</summary>
-    public static ScreenManager Install(GameHost host)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        if (host.World.TryGetService<ScreenManager>() is { } existing)
-            return existing;
-        UISystem.Install(host);
-        TweenRunner.Install(host);
-        var manager = new ScreenManager { world = host.World };
-        host.World.SetService(manager);
-        host.AddSystem(FramePhase.Update, manager);
-        var previous = World.Current;
-        World.Current = host.World;
-        try
-        {
-            manager.PanelLayer = CreateLayer(host.World, ScreenLayers.Panel, ScreenLayers.PanelOrder);
-            manager.WindowLayer = CreateLayer(host.World, ScreenLayers.Window, ScreenLayers.WindowOrder);
-        }
-        finally
-        {
-            World.Current = previous;
-        }
-        return manager;
-    }
-
-    public static ScreenManager Current =>
-        World.RequireCurrent().TryGetService<ScreenManager>()
-        ?? throw new InvalidOperationException("No screen manager is installed in the running world; call ScreenManager.Install(host) at start-up.");
 
     /// <summary>Sets the template hook from a function that builds the template object at once.</summary>
     public void UseTemplates(Func<string, SceneObject> build)

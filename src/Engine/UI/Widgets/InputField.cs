@@ -49,7 +49,7 @@ public sealed class InputField : Component, IPointerClickHandler
     {
         if (IsFocused || !Interactable)
             return;
-        var ui = UISystem.For(World);
+        var ui = World.GetService<UISystem>();
         ui.FocusedField?.EndEdit();
         ui.FocusedField = this;
         IsFocused = true;

@@ -32,8 +32,9 @@ public sealed class TitleCard : Drawable
         time += Time.UnscaledDeltaTime;
     }
 
-    protected override void Draw(IRenderer2D r)
+    protected override void Draw(DrawContext context)
     {
+        var r = context.Renderer;
         var size = r.CanvasSize;
         r.FillRectGradient(new RectF(0, 0, size.X, size.Y), TitlePalette.SkyTop, TitlePalette.SkyBottom);
         DrawSun(r);

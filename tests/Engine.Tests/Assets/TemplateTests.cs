@@ -1,11 +1,12 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.Scene;
 using Engine.Tests.Fixtures;
 using Xunit;
 
-namespace Engine.Tests.Scene;
+namespace Engine.Tests.Assets;
 
-public sealed class TemplateRegistryTests
+public sealed class TemplateTests
 {
     private const string BalloonPath = "Prefabs/Balloons/Balloon_1";
 
@@ -13,7 +14,7 @@ public sealed class TemplateRegistryTests
     public void Instantiate_builds_a_fresh_tree_each_time()
     {
         using var host = TestHost.Create(out var log);
-        host.World.Templates.Register(BalloonPath, world =>
+        host.World.Assets.RegisterTemplate(BalloonPath, world =>
         {
             var balloon = new SceneObject("Balloon", world);
             balloon.AddComponent<Recorder>();
@@ -26,15 +27,15 @@ public sealed class TemplateRegistryTests
         Assert.NotSame(a, b);
         Assert.NotNull(a.Transform.Find("String"));
         Assert.Equal(["Balloon:created", "Balloon:enabled", "Balloon:created", "Balloon:enabled"], log.Take());
-        Assert.True(host.World.Templates.Contains(BalloonPath));
-        Assert.Equal([BalloonPath], host.World.Templates.Paths);
+        Assert.True(host.World.Assets.ContainsTemplate(BalloonPath));
+        Assert.Equal([BalloonPath], host.World.Assets.Paths);
     }
 
     [Fact]
     public void Instantiate_under_a_parent_keeps_the_template_local_placement()
     {
         using var host = TestHost.Create(out _);
-        host.World.Templates.Register("Prefabs/Dot", world =>
+        host.World.Assets.RegisterTemplate("Prefabs/Dot", world =>
         {
             var dot = new SceneObject("Dot", world);
             dot.Transform.LocalPosition = new Vector3(1, 0, 0);
@@ -55,8 +56,8 @@ public sealed class TemplateRegistryTests
     public void Instantiating_an_unknown_path_fails_naming_the_path(string path)
     {
         using var host = TestHost.Create(out _);
-        host.World.Templates.Register(BalloonPath, world => new SceneObject("Balloon", world));
-        var ex = Assert.Throws<KeyNotFoundException>(() => SceneObject.Instantiate(path));
+        host.World.Assets.RegisterTemplate(BalloonPath, world => new SceneObject("Balloon", world));
+        var ex = Assert.Throws<AssetNotFoundException>(() => SceneObject.Instantiate(path));
         Assert.Contains($"'{path}'", ex.Message);
     }
 
@@ -64,8 +65,8 @@ public sealed class TemplateRegistryTests
     public void A_template_that_builds_nothing_is_an_error_naming_it()
     {
         using var host = TestHost.Create(out _);
-        host.World.Templates.Register("Prefabs/Empty", _ => null!);
-        var ex = Assert.Throws<InvalidOperationException>(() => SceneObject.Instantiate("Prefabs/Empty"));
+        host.World.Assets.RegisterTemplate("Prefabs/Empty", _ => null!);
+        var ex = Assert.Throws<AssetLoadException>(() => SceneObject.Instantiate("Prefabs/Empty"));
         Assert.Contains("'Prefabs/Empty'", ex.Message);
     }
 }
