@@ -13,12 +13,22 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
     public static Color FromHex(string hex)
     {
         ArgumentNullException.ThrowIfNull(hex);
-        var s = hex.StartsWith('#') ? hex[1..] : hex;
+        return TryFromHex(hex, out var color)
+            ? color
+            : throw new FormatException($"'{hex}' is not a colour; write it as #RRGGBB or #RRGGBBAA.");
+    }
+
+    /// <summary>Reads "#RRGGBB" or "#RRGGBBAA" (the hash is optional); false when the text is neither.</summary>
+    public static bool TryFromHex(ReadOnlySpan<char> hex, out Color color)
+    {
+        var s = hex.StartsWith("#") ? hex[1..] : hex;
+        color = default;
         if ((s.Length != 6 && s.Length != 8) || !uint.TryParse(s, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v))
-            throw new FormatException($"'{hex}' is not a colour; write it as #RRGGBB or #RRGGBBAA.");
-        return s.Length == 6
+            return false;
+        color = s.Length == 6
             ? new Color((byte)(v >> 16), (byte)(v >> 8), (byte)v)
             : new Color((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+        return true;
     }
 
     /// <summary>Builds a colour from components in 0..1, clamped.</summary>
@@ -44,6 +54,9 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
 
     /// <summary>Six upper-case hex digits RRGGBB.</summary>
     public string ToHexRgb() => string.Create(CultureInfo.InvariantCulture, $"{R:X2}{G:X2}{B:X2}");
+
+    /// <summary>Eight upper-case hex digits RRGGBBAA.</summary>
+    public string ToHexRgba() => string.Create(CultureInfo.InvariantCulture, $"{R:X2}{G:X2}{B:X2}{A:X2}");
 
     private static byte Mix(byte a, byte b, float t) => (byte)MathF.Round(a + (b - a) * t);
 

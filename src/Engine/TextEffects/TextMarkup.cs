@@ -8,7 +8,9 @@ namespace Engine.TextEffects;
 /// Reads the game's text markup (see README.md in this folder): <c>&lt;waitfor=S&gt;</c>,
 /// <c>&lt;speed=F&gt;…&lt;/speed&gt;</c>, <c>&lt;shake=S&gt;…&lt;/shake&gt;</c> or <c>&lt;shake&gt;…&lt;/shake&gt;</c>,
 /// <c>&lt;color=#RRGGBB[AA]&gt;…&lt;/color&gt;</c>, inline events <c>&lt;?Name=param&gt;</c> and <c>&lt;?Name&gt;</c>,
-/// and <c>&lt;&lt;</c> for a literal "&lt;". A malformed tag is a <see cref="TextMarkupException"/>.
+/// and <c>&lt;&lt;</c> for a literal "&lt;". A malformed tag is a <see cref="TextMarkupException"/>, except
+/// for <see cref="ParseLenient"/>, which shows it as written. This is the one reader of these tags in the
+/// code base, and <see cref="WrapInColor"/> the one writer of colour tags.
 /// </summary>
 public static class TextMarkup
 {
@@ -18,12 +20,20 @@ public static class TextMarkup
     private enum Scope { Speed, Shake, Color }
 
     /// <summary>Parses markup into visible text, style runs and cues.</summary>
-    public static MarkupText Parse(string markup)
+    public static MarkupText Parse(string markup) => Parse(markup, lenient: false);
+
+    /// <summary>
+    /// Parses markup the way a label shows it: a tag that does not read (an unknown name, a bad number or
+    /// colour, a '&lt;' never closed, a closing tag that closes nothing open) stays in the text as written,
+    /// and styles left open end with the text. Never throws for the text's content.
+    /// </summary>
+    public static MarkupText ParseLenient(string markup) => Parse(markup, lenient: true);
+
+    /// <summary>The text as it stands, every character visible and no tag read.</summary>
+    public static MarkupText Plain(string text)
     {
-        ArgumentNullException.ThrowIfNull(markup);
-        if (markup.IndexOf('<') < 0)
-            return markup.Length == 0 ? MarkupText.Empty : new MarkupText(markup, markup, [new TextRun(0, markup.Length, TextStyle.Plain)], []);
-        return new Reader(markup).Read();
+        ArgumentNullException.ThrowIfNull(text);
+        return text.Length == 0 ? MarkupText.Empty : new MarkupText(text, text, [new TextRun(0, text.Length, TextStyle.Plain)], []);
     }
 
     /// <summary>The visible text of <paramref name="markup"/> (tags removed).</summary>
@@ -46,7 +56,29 @@ public static class TextMarkup
         }
     }
 
-    private sealed class Reader(string source)
+    /// <summary>
+    /// <paramref name="text"/> in a colour tag: "&lt;color=#" + <paramref name="hexDigits"/> + "&gt;" + text + "&lt;/color&gt;".
+    /// The digits stand as given (RRGGBB or RRGGBBAA for tags this reader understands); a null text is empty.
+    /// </summary>
+    public static string WrapInColor(string? text, string hexDigits)
+    {
+        ArgumentNullException.ThrowIfNull(hexDigits);
+        return "<color=#" + hexDigits + ">" + text + "</color>";
+    }
+
+    private static MarkupText Parse(string markup, bool lenient)
+    {
+        ArgumentNullException.ThrowIfNull(markup);
+        if (markup.IndexOf('<') < 0)
+            return Plain(markup);
+        return new Reader(markup, lenient).Read();
+    }
+
+    /// <summary>
+    /// One pass over the markup. Every problem goes through <see cref="Fail"/>: strict reading throws there,
+    /// lenient reading gets false back and keeps the tag's '&lt;' as text (nothing is changed before a tag is known to read).
+    /// </summary>
+    private sealed class Reader(string source, bool lenient)
     {
         private readonly StringBuilder text = new(source.Length);
         private readonly List<TextRun> runs = [];
@@ -76,66 +108,80 @@ public static class TextMarkup
                 var gt = source.IndexOf('>', lt + 1);
                 var nextLt = source.IndexOf('<', lt + 1);
                 if (gt < 0 || (nextLt >= 0 && nextLt < gt))
-                    throw Fail(lt, "a '<' starts a tag that is never closed with '>' (write \"<<\" for a literal '<')");
-                Tag(lt, source.Substring(lt + 1, gt - lt - 1));
-                i = gt + 1;
+                {
+                    Fail(lt, "a '<' starts a tag that is never closed with '>' (write \"<<\" for a literal '<')");
+                    i = Literal(lt);
+                    continue;
+                }
+                i = Tag(lt, source.Substring(lt + 1, gt - lt - 1)) ? gt + 1 : Literal(lt);
             }
             if (open.Count > 0)
             {
                 var (scope, _, at) = open.Peek();
-                throw Fail(at, $"<{Name(scope)}> is never closed with </{Name(scope)}>");
+                Fail(at, $"<{Name(scope)}> is never closed with </{Name(scope)}>");
             }
             CloseRun();
             return new MarkupText(source, text.ToString(), [.. runs], [.. cues]);
         }
 
-        private void Tag(int at, string body)
+        /// <summary>Keeps the '&lt;' at <paramref name="lt"/> as a visible character and goes on after it.</summary>
+        private int Literal(int lt)
+        {
+            text.Append('<');
+            return lt + 1;
+        }
+
+        private bool Tag(int at, string body)
         {
             if (body.Length == 0)
-                throw Fail(at, "the tag \"<>\" is empty");
+                return Fail(at, "the tag \"<>\" is empty");
             if (body[0] == '?')
-            {
-                Event(at, body[1..]);
-                return;
-            }
+                return Event(at, body[1..]);
             if (body[0] == '/')
-            {
-                Close(at, body[1..]);
-                return;
-            }
+                return Close(at, body[1..]);
             var eq = body.IndexOf('=');
             var name = (eq < 0 ? body : body[..eq]).Trim();
             string? value = eq < 0 ? null : body[(eq + 1)..].Trim();
+            float number;
             switch (name.ToLowerInvariant())
             {
                 case "waitfor":
-                    cues.Add(TextCue.Wait(text.Length, Number(at, name, value, allowZero: true)));
-                    break;
+                    if (!Number(at, name, value, allowZero: true, out number))
+                        return false;
+                    cues.Add(TextCue.Wait(text.Length, number));
+                    return true;
                 case "speed":
-                    Open(at, Scope.Speed, style with { SpeedFactor = style.SpeedFactor * Number(at, name, value, allowZero: false) });
-                    break;
+                    if (!Number(at, name, value, allowZero: false, out number))
+                        return false;
+                    Open(at, Scope.Speed, style with { SpeedFactor = style.SpeedFactor * number });
+                    return true;
                 case "shake":
-                    var strength = value is null ? DefaultShakeStrength : Number(at, name, value, allowZero: true);
-                    Open(at, Scope.Shake, style with { ShakeStrength = strength });
-                    break;
+                    number = DefaultShakeStrength;
+                    if (value is not null && !Number(at, name, value, allowZero: true, out number))
+                        return false;
+                    Open(at, Scope.Shake, style with { ShakeStrength = number });
+                    return true;
                 case "color":
-                    Open(at, Scope.Color, style with { Color = Colour(at, value) });
-                    break;
+                    if (!Colour(at, value, out var color))
+                        return false;
+                    Open(at, Scope.Color, style with { Color = color });
+                    return true;
                 default:
-                    throw Fail(at, $"<{body}> is not a known tag (known: waitfor, speed, shake, color, ?Event)");
+                    return Fail(at, $"<{body}> is not a known tag (known: waitfor, speed, shake, color, ?Event)");
             }
         }
 
-        private void Event(int at, string body)
+        private bool Event(int at, string body)
         {
             var eq = body.IndexOf('=');
             var name = (eq < 0 ? body : body[..eq]).Trim();
             if (name.Length == 0)
-                throw Fail(at, $"the inline event <?{body}> has no name");
+                return Fail(at, $"the inline event <?{body}> has no name");
             foreach (var c in name)
                 if (!char.IsLetterOrDigit(c) && c != '_')
-                    throw Fail(at, $"the inline event name \"{name}\" may only hold letters, digits and '_'");
+                    return Fail(at, $"the inline event name \"{name}\" may only hold letters, digits and '_'");
             cues.Add(TextCue.Event(text.Length, name, eq < 0 ? "" : body[(eq + 1)..].Trim()));
+            return true;
         }
 
         private void Open(int at, Scope scope, TextStyle inner)
@@ -144,23 +190,25 @@ public static class TextMarkup
             SetStyle(inner);
         }
 
-        private void Close(int at, string body)
+        private bool Close(int at, string body)
         {
             var name = body.Trim().ToLowerInvariant();
-            Scope scope = name switch
+            Scope scope;
+            switch (name)
             {
-                "speed" => Scope.Speed,
-                "shake" => Scope.Shake,
-                "color" => Scope.Color,
-                _ => throw Fail(at, $"</{body}> closes no known tag (closable: speed, shake, color)"),
-            };
+                case "speed": scope = Scope.Speed; break;
+                case "shake": scope = Scope.Shake; break;
+                case "color": scope = Scope.Color; break;
+                default: return Fail(at, $"</{body}> closes no known tag (closable: speed, shake, color)");
+            }
             if (open.Count == 0)
-                throw Fail(at, $"</{name}> closes a tag that was never opened");
+                return Fail(at, $"</{name}> closes a tag that was never opened");
             var top = open.Peek();
             if (top.Scope != scope)
-                throw Fail(at, $"</{name}> closes <{Name(top.Scope)}> opened at character {top.At}; close tags in reverse order");
+                return Fail(at, $"</{name}> closes <{Name(top.Scope)}> opened at character {top.At}; close tags in reverse order");
             open.Pop();
             SetStyle(top.Outer);
+            return true;
         }
 
         private void SetStyle(TextStyle next)
@@ -183,33 +231,31 @@ public static class TextMarkup
             runStart = text.Length;
         }
 
-        private float Number(int at, string name, string? value, bool allowZero)
+        private bool Number(int at, string name, string? value, bool allowZero, out float v)
         {
+            v = 0f;
             if (string.IsNullOrEmpty(value))
-                throw Fail(at, $"<{name}> needs a number, as in <{name}=0.5>");
-            if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-                throw Fail(at, $"<{name}={value}>: \"{value}\" is not a number");
+                return Fail(at, $"<{name}> needs a number, as in <{name}=0.5>");
+            if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out v) || !float.IsFinite(v))
+                return Fail(at, $"<{name}={value}>: \"{value}\" is not a number");
             if (v < 0 || (!allowZero && v == 0))
-                throw Fail(at, $"<{name}={value}>: the number must be {(allowZero ? "zero or more" : "more than zero")}");
-            return v;
+                return Fail(at, $"<{name}={value}>: the number must be {(allowZero ? "zero or more" : "more than zero")}");
+            return true;
         }
 
-        private Color Colour(int at, string? value)
+        private bool Colour(int at, string? value, out Color color)
         {
+            color = default;
             if (string.IsNullOrEmpty(value))
-                throw Fail(at, "<color> needs a colour, as in <color=#FF8040>");
-            try
-            {
-                return Color.FromHex(value);
-            }
-            catch (FormatException)
-            {
-                throw Fail(at, $"<color={value}>: \"{value}\" is not a colour; write #RRGGBB or #RRGGBBAA");
-            }
+                return Fail(at, "<color> needs a colour, as in <color=#FF8040>");
+            if (!Color.TryFromHex(value, out color))
+                return Fail(at, $"<color={value}>: \"{value}\" is not a colour; write #RRGGBB or #RRGGBBAA");
+            return true;
         }
 
         private static string Name(Scope scope) => scope.ToString().ToLowerInvariant();
 
-        private TextMarkupException Fail(int at, string problem) => new(source, at, problem);
+        /// <summary>Strict: throws the problem. Lenient: returns false, so the caller keeps the tag as text.</summary>
+        private bool Fail(int at, string problem) => lenient ? false : throw new TextMarkupException(source, at, problem);
     }
 }

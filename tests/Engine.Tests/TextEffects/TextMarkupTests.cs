@@ -115,6 +115,43 @@ public sealed class TextMarkupTests
     }
 
     [Theory]
+    [InlineData("1 < 2", "1 < 2")]
+    [InlineData("得分<b>x</b>", "得分<b>x</b>")]
+    [InlineData("<color=red>x</color>", "<color=red>x</color>")]
+    [InlineData("a</shake>b", "a</shake>b")]
+    [InlineData("<waitfor=x>a<?Bad name>", "<waitfor=x>a<?Bad name>")]
+    [InlineData("<shake><color=#FFFFFF>a</shake></color>", "a</shake>")]
+    [InlineData("<color=#FF0000>红<<", "红<")]
+    public void Lenient_reading_shows_tags_that_do_not_read_as_written(string markup, string visible)
+    {
+        var parsed = TextMarkup.ParseLenient(markup);
+        Assert.Equal(visible, parsed.Text);
+        Assert.Equal(markup, parsed.Source);
+    }
+
+    [Fact]
+    public void Lenient_reading_keeps_the_tags_that_do_read_and_ends_open_styles_with_the_text()
+    {
+        var parsed = TextMarkup.ParseLenient("a<b><color=#FF0000>c<shake>d");
+
+        Assert.Equal("a<b>cd", parsed.Text);
+        Assert.Equal(
+            [new TextRun(0, 4, TextStyle.Plain), new TextRun(4, 1, new TextStyle(Red, 0f, 1f)), new TextRun(5, 1, new TextStyle(Red, TextMarkup.DefaultShakeStrength, 1f))],
+            parsed.Runs);
+        Assert.Equal("<b>", TextMarkup.Plain("<b>").Text);
+    }
+
+    [Theory]
+    [InlineData("FF8040")]
+    [InlineData("00FF0080")]
+    public void A_colour_tag_written_by_the_one_writer_reads_back_as_its_colour(string digits)
+    {
+        var parsed = TextMarkup.Parse(TextMarkup.WrapInColor("向日葵", digits));
+        Assert.Equal("向日葵", parsed.Text);
+        Assert.Equal(Color.FromHex(digits), parsed.StyleAt(0).Color);
+    }
+
+    [Theory]
     [InlineData("3003", 1, 3003)]
     [InlineData("", 10, 10)]
     [InlineData("x", 3001, 3001)]

@@ -51,6 +51,7 @@ public sealed class CommonSettingTests
     {
         Assert.Equal("<color=#FF0000FF>abc</color>", "abc".RichColor(new Color(255, 0, 0)));
         Assert.Equal("<color=#0A0B0C80>x</color>", "x".RichColor(new Color(10, 11, 12, 128)));
+        Assert.Equal(new Color(10, 11, 12, 128), Engine.TextEffects.TextMarkup.Parse("x".RichColor(new Color(10, 11, 12, 128))).StyleAt(0).Color);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.TextEffects;
 
 namespace Framework.Extras.Utils;
 
@@ -6,14 +7,12 @@ namespace Framework.Extras.Utils;
 public static class TextExtensions
 {
     /// <summary>Wraps the text in a colour tag with the colour written as RRGGBB (alpha is dropped).</summary>
-    public static string HtmlColor(this string? text, Color color) => Wrap(text, color.ToHexRgb());
+    public static string HtmlColor(this string? text, Color color) => TextMarkup.WrapInColor(text, color.ToHexRgb());
 
     /// <summary>Wraps the text in a colour tag; the colour string stands as given in place of RRGGBB.</summary>
     public static string HtmlColor(this string? text, string color)
     {
         ArgumentNullException.ThrowIfNull(color);
-        return Wrap(text, color);
+        return TextMarkup.WrapInColor(text, color);
     }
-
-    private static string Wrap(string? text, string hex) => "<color=#" + hex + ">" + text + "</color>";
 }

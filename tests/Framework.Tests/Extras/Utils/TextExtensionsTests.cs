@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.TextEffects;
 using Framework.Extras.Utils;
 using Xunit;
 
@@ -13,7 +14,12 @@ public sealed class TextExtensionsTests
     [InlineData(null, 255, 255, 255, 255, "<color=#FFFFFF></color>")]
     public void A_colour_is_written_as_six_upper_case_digits_without_alpha(string? text, byte r, byte g, byte b, byte a, string expected)
     {
-        Assert.Equal(expected, text.HtmlColor(new Color(r, g, b, a)));
+        var written = text.HtmlColor(new Color(r, g, b, a));
+        Assert.Equal(expected, written);
+        // What it writes is what the UI's text reads.
+        Assert.Equal(text ?? "", TextMarkup.Parse(written).Text);
+        if (!string.IsNullOrEmpty(text))
+            Assert.Equal(new Color(r, g, b), TextMarkup.Parse(written).StyleAt(0).Color);
     }
 
     [Theory]
