@@ -1,13 +1,15 @@
+using System.Numerics;
 using Engine.Hosting;
 using Engine.IO;
 using Engine.Scene;
+using Engine.UI;
 using Showcase;
 using Showcase.Ui;
 using Xunit;
 
 namespace Showcase.Tests;
 
-/// <summary>The UI showcase run headless: the typewriter line and the sequencer clip really run.</summary>
+/// <summary>The UI showcase run headless: the typewriter line and the sequencer clip really run, and the line shakes with the UI.</summary>
 public sealed class UiShowcaseTests
 {
     [Fact]
@@ -33,6 +35,18 @@ public sealed class UiShowcaseTests
             host.StepSeconds(2.0);
             Assert.Equal(2, strip.BadgeSignals);
             Assert.True(strip.Rings >= 3, "the line starts over and rings again");
+
+            // The card is UI: when the UI shakes, the typing line moves with the panels.
+            var canvas = strip.GetComponent<UICanvas>()!;
+            var line = strip.Text.RectTransform;
+            canvas.UpdateLayout();
+            var still = line.CanvasMatrix.Translation;
+            var ui = host.World.GetService<UISystem>();
+            ui.Shake(1f, 20f);
+            host.Step(5);
+            canvas.UpdateLayout();
+            Assert.True(ui.ShakeOffset.Length() > 1f);
+            Assert.True(Vector2.Distance(still + ui.ShakeOffset, line.CanvasMatrix.Translation) < 1e-3f);
         }
         finally
         {

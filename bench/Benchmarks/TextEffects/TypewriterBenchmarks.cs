@@ -1,7 +1,9 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Hosting;
 using Engine.Scene;
 using Engine.TextEffects;
+using Engine.UI;
 
 namespace Benchmarks.TextEffects;
 
@@ -31,10 +33,17 @@ public class TypewriterBenchmarks
         writer.Completed += () => writer.Show(parsed);
         writer.Show(parsed);
 
+        // The same line typing on a canvas, starting over (with the same parsed line, so laid out once) when done.
         host = new GameHost(new HostOptions { Seed = 1 });
-        var text = new SceneObject("line").AddComponent<TypewriterText>();
-        text.MaxWidth = 900;
-        text.Typewriter.ShowAll(Line);
+        host.Install(w => new UISystem(w));
+        var canvas = new SceneObject("canvas").AddComponent<UICanvas>();
+        var element = new SceneObject("line");
+        element.Transform.SetParent(canvas.Transform, keepWorld: false);
+        element.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(100, 100), new Vector2(900, 300));
+        var text = element.AddComponent<TypewriterText>();
+        text.Typewriter.CharactersPerSecond = 30;
+        text.Typewriter.Completed += () => text.Show(parsed);
+        text.Show(parsed);
         host.Step(2);
         host.World.Draw(renderer);
     }
@@ -46,7 +55,11 @@ public class TypewriterBenchmarks
     [Benchmark]
     public void TypewriterUpdate() => writer.Update(1 / 120f);
 
-    /// <summary>Drawing the whole line laid out: 60 glyphs, some shaking.</summary>
+    /// <summary>A whole frame of the typewriter graphic: the host's step (the reveal) and the canvas drawing what shows, some of it shaking.</summary>
     [Benchmark]
-    public void TypewriterTextDraw() => host.World.Draw(renderer);
+    public void TypewriterFrame()
+    {
+        host.Step();
+        host.World.Draw(renderer);
+    }
 }

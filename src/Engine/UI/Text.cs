@@ -1,32 +1,37 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.TextEffects;
 using Engine.UI.Typesetting;
 
 namespace Engine.UI;
 
 /// <summary>
 /// Text in its element's rectangle: size, colour, alignment, line spacing, wrapping to the rectangle's width,
-/// colour tags and an outline. The laid-out lines are kept while the text, size and width stay the same,
-/// so static text is measured once.
+/// the markup's colour and shake tags (<see cref="TextMarkup"/>; a tag that does not read is shown as written)
+/// and an outline. The laid-out lines are kept while the text, size and width stay the same, so static text is
+/// measured once. <see cref="TypewriterText"/> is the same graphic revealing its text a character at a time.
 /// </summary>
-public sealed class Text : Graphic
+public class Text : Graphic
 {
     private readonly TextLayout layout = new();
     private string value = string.Empty;
-    private string? laidText;
+    private MarkupText parsed = MarkupText.Empty;
+    private string parsedValue = string.Empty;
+    private bool parsedRich = true;
+    private MarkupText? laidMarkup;
     private float laidSize = -1;
     private float laidWidth = -1;
-    private bool laidRich;
     private bool laidFontReady;
     private int laidGlyphs;
 
     public Text() => RaycastTarget = false;
 
+    /// <summary>The text as written, tags included.</summary>
     public string Value
     {
-        get => value;
-        set => this.value = value ?? string.Empty;
+        get => GetValue();
+        set => SetValue(value ?? string.Empty);
     }
 
     public float FontSize { get; set; } = 32f;
@@ -39,7 +44,7 @@ public sealed class Text : Graphic
     /// <summary>Breaks lines at the rectangle's width; off, each line runs as long as it is.</summary>
     public bool Wrap { get; set; } = true;
 
-    /// <summary>Reads &lt;color=#RRGGBB&gt; tags; off, tags are shown as written.</summary>
+    /// <summary>Reads the markup's tags (colours, shakes); off, tags are shown as written.</summary>
     public bool RichText { get; set; } = true;
 
     public Color OutlineColor { get; set; } = Color.Black;
@@ -49,21 +54,27 @@ public sealed class Text : Graphic
 
     public float LineHeight => FontSize * 1.2f * LineSpacing;
 
+    /// <summary>The parsed text shown: visible characters and their styles.</summary>
+    public MarkupText Markup => CurrentMarkup();
+
+    /// <summary>How many times the lines were laid out (they are cached in between).</summary>
+    public int LayoutCount { get; private set; }
+
     /// <summary>The text's lines for the current rectangle, laid out again only when something they depend on changed.</summary>
     public TextLayout GetLayout(IRenderer2D measurer)
     {
         ArgumentNullException.ThrowIfNull(measurer);
+        var markup = CurrentMarkup();
         var width = Wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
         // New glyphs packed since the last layout change the measures (a backend measures characters it has
         // not packed yet only roughly), so the renderer's glyph version is part of what the lines depend on.
-        if (!ReferenceEquals(laidText, value) && laidText != value || laidSize != FontSize || laidWidth != width
-            || laidRich != RichText || laidFontReady != measurer.FontReady || laidGlyphs != measurer.GlyphVersion)
+        if (!ReferenceEquals(laidMarkup, markup) || laidSize != FontSize || laidWidth != width
+            || laidFontReady != measurer.FontReady || laidGlyphs != measurer.GlyphVersion)
         {
-            layout.Build(value, FontSize, width, RichText, measurer);
-            laidText = value;
+            layout.Build(markup, FontSize, width, measurer);
+            laidMarkup = markup;
             laidSize = FontSize;
             laidWidth = width;
-            laidRich = RichText;
             laidFontReady = measurer.FontReady;
             laidGlyphs = measurer.GlyphVersion;
             LayoutCount++;
@@ -71,54 +82,98 @@ public sealed class Text : Graphic
         return layout;
     }
 
-    /// <summary>How many times the lines were laid out (they are cached in between).</summary>
-    public int LayoutCount { get; private set; }
-
     /// <summary>The height the laid-out lines take.</summary>
     public float PreferredHeight(IRenderer2D measurer) => GetLayout(measurer).Lines.Count * LineHeight;
+
+    private protected virtual string GetValue() => value;
+
+    private protected virtual void SetValue(string text) => value = text;
+
+    /// <summary>The parsed form of <see cref="Value"/>, parsed again only when it or <see cref="RichText"/> changed.</summary>
+    private protected virtual MarkupText CurrentMarkup()
+    {
+        if (parsedRich != RichText || !ReferenceEquals(parsedValue, value) && parsedValue != value)
+        {
+            parsed = RichText ? TextMarkup.ParseLenient(value) : TextMarkup.Plain(value);
+            parsedValue = value;
+            parsedRich = RichText;
+        }
+        return parsed;
+    }
+
+    /// <summary>How many characters of the text draw, from the first (all of them for a plain text).</summary>
+    private protected virtual int VisibleCount => int.MaxValue;
 
     protected override void Draw(DrawContext context)
     {
         var renderer = context.Renderer;
         var color = EffectiveColor();
-        if (color.A == 0 || value.Length == 0)
+        var visible = Math.Min(VisibleCount, CurrentMarkup().Length);
+        if (color.A == 0 || visible <= 0 || !renderer.FontReady)
             return;
         var lines = GetLayout(renderer);
-        var rect = RectTransform.Rect;
-        var (hx, vy) = Factors(Alignment);
-        var lineHeight = LineHeight;
-        var top = rect.Y + (rect.Height - lines.Lines.Count * lineHeight) * vy;
-        var m = RectTransform.CanvasMatrix;
-        var scale = UIDraw.UniformScale(m);
-        var outline = OutlineWidth > 0 ? OutlineColor with { A = (byte)(OutlineColor.A * color.A / 255) } : Color.Clear;
+        var pen = new Pen(renderer, RectTransform.CanvasMatrix, FontSize, color, OutlineWidth, OutlineColor, Time.UnscaledTimeSinceStart);
         for (var l = 0; l < lines.Lines.Count; l++)
         {
             var line = lines.Lines[l];
-            var x = rect.X + (rect.Width - line.Width) * hx;
-            var y = top + l * lineHeight;
+            var origin = LineOrigin(lines, l);
             for (var r = line.FirstRun; r < line.FirstRun + line.RunCount; r++)
             {
                 var run = lines.Runs[r];
-                var at = Vector2.Transform(new Vector2(x + run.X, y), m);
-                var runColor = run.Color is { } c ? c with { A = (byte)(c.A * color.A / 255) } : color;
-                if (outline.A > 0)
-                    DrawOutline(renderer, run.Text, at, FontSize * scale, OutlineWidth * scale, outline);
-                renderer.DrawText(run.Text, at, FontSize * scale, runColor);
+                if (run.Start >= visible)
+                    return;
+                if (run.End <= visible && run.Shake == 0f)
+                {
+                    pen.Draw(run.Text, origin + new Vector2(run.X, 0), run.Color);
+                    continue;
+                }
+                // Partly revealed or shaking: character by character, each where the whole run puts it.
+                var end = Math.Min(run.End, visible);
+                for (var i = run.Start; i < end; i++)
+                {
+                    var glyph = lines.Glyphs[i];
+                    if (glyph.Glyph.Length == 0)
+                        continue;
+                    var at = origin + new Vector2(glyph.X, 0) + TextShake.Offset(i, pen.Seconds, run.Shake, FontSize);
+                    pen.Draw(glyph.Glyph, at, run.Color);
+                }
             }
         }
     }
 
-    private static void DrawOutline(IRenderer2D renderer, string text, Vector2 at, float size, float width, Color color)
+    /// <summary>The top-left of line <paramref name="line"/> in local space, placed by the alignment in the rectangle.</summary>
+    private Vector2 LineOrigin(TextLayout lines, int line)
     {
-        for (var dx = -1; dx <= 1; dx++)
-            for (var dy = -1; dy <= 1; dy++)
-                if (dx != 0 || dy != 0)
-                    renderer.DrawText(text, at + new Vector2(dx, dy) * width, size, color);
+        var rect = RectTransform.Rect;
+        var (hx, vy) = Factors(Alignment);
+        var top = rect.Y + (rect.Height - lines.Lines.Count * LineHeight) * vy;
+        return new Vector2(rect.X + (rect.Width - lines.Lines[line].Width) * hx, top + line * LineHeight);
     }
 
     private static (float X, float Y) Factors(TextAnchor anchor)
     {
         var i = (int)anchor;
         return ((i % 3) * 0.5f, (i / 3) * 0.5f);
+    }
+
+    /// <summary>Draws pieces of text given in local space: through the canvas matrix, in their colour under the graphic's alpha, outline first.</summary>
+    private readonly struct Pen(IRenderer2D renderer, Matrix3x2 matrix, float fontSize, Color color, float outlineWidth, Color outlineColor, double seconds)
+    {
+        private readonly float size = fontSize * UIDraw.UniformScale(matrix);
+        private readonly float outline = outlineWidth * UIDraw.UniformScale(matrix);
+        private readonly Color outlineTint = outlineColor with { A = (byte)(outlineColor.A * color.A / 255) };
+
+        public double Seconds => seconds;
+
+        public void Draw(string text, Vector2 local, Color? tag)
+        {
+            var at = Vector2.Transform(local, matrix);
+            if (outline > 0f && outlineTint.A > 0)
+                for (var dx = -1; dx <= 1; dx++)
+                    for (var dy = -1; dy <= 1; dy++)
+                        if (dx != 0 || dy != 0)
+                            renderer.DrawText(text, at + new Vector2(dx, dy) * outline, size, outlineTint);
+            renderer.DrawText(text, at, size, tag is { } c ? c with { A = (byte)(c.A * color.A / 255) } : color);
+        }
     }
 }

@@ -9,14 +9,23 @@ namespace Engine.Tests.UI;
 public sealed class TextTests
 {
     // The fake font: Chinese characters 10 px wide at size 10, everything else 5 px.
+    public static TheoryData<string, float, string> Wrapping() => new()
+    {
+        { "今天天气很好我们去公园", 50f, "今天天气很|好我们去公|园" },
+        { "今天，天气很好。", 30f, "今天，|天气很|好。" },              // a comma never starts a line
+        { "今天好。", 30f, "今天|好。" },                                // nor a full stop, even when the line is full
+        { "the quick brown fox", 50f, "the quick|brown fox" },
+        { "ab cd", 20f, "ab|cd" },                                      // a Latin word moves down whole, not "ab c|d"
+        { "Hi, you.", 20f, "Hi,|you." },
+        { "a verylongwordhere b", 30f, "a|verylo|ngword|here b" },       // too long for a line: per character
+        { "飞镖 needle 气球", 50f, "飞镖|needle 气|球" },
+        { "第一行\n第二行", 1000f, "第一行|第二行" },
+        { "ab\n\ncd", 1000f, "ab||cd" },
+        { "", 100f, "" },
+    };
+
     [Theory]
-    [InlineData("今天天气很好我们去公园", 50f, "今天天气很|好我们去公|园")]
-    [InlineData("今天，天气很好。", 30f, "今天，|天气很|好。")]            // a comma never starts a line
-    [InlineData("the quick brown fox", 50f, "the quick|brown fox")]
-    [InlineData("a verylongwordhere b", 30f, "a|verylo|ngword|here b")]     // too long for a line: per character
-    [InlineData("飞镖 needle 气球", 50f, "飞镖|needle 气|球")]
-    [InlineData("第一行\n第二行", 1000f, "第一行|第二行")]
-    [InlineData("", 100f, "")]
+    [MemberData(nameof(Wrapping))]
     public void Lines_break_per_character_in_Chinese_and_per_word_in_Latin(string text, float width, string expected)
     {
         var layout = new TextLayout();
