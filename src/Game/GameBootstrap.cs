@@ -2,7 +2,9 @@ using Engine.Audio;
 using Engine.Hosting;
 using Engine.IO;
 using Engine.Scene;
+using Framework.Core;
 using Framework.Extras.Module;
+using Game.Content;
 using Game.Config;
 using cfg;
 using Game.Content.Title;
@@ -17,7 +19,10 @@ public static class GameBootstrap
     /// <summary>Installs the engine's systems and the game's scenes, and loads the first scene.</summary>
     public static void Install(GameHost host, AppPaths paths, IAudioOutput? audioOutput = null)
     {
+        // A new run starts from fresh managers, not from those a previous host in this process left.
+        Singletons.ResetAll();
         EngineSystems.Install(host, paths, audioOutput);
+        GameContent.RegisterTemplates(host.World);
         host.World.RegisterScene(LaunchScene, BuildLaunchScene);
         host.World.LoadScene(LaunchScene);
     }

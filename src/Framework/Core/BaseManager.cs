@@ -5,5 +5,19 @@ public abstract class BaseManager<T> where T : class, new()
 {
     private static T? _instance;
 
-    public static T Instance => _instance ??= new T();
+    public static T Instance
+    {
+        get
+        {
+            if (_instance is null)
+            {
+                _instance = new T();
+                Singletons.Track(static () => _instance = null);
+            }
+            return _instance;
+        }
+    }
+
+    /// <summary>Whether the manager has been made (reading <see cref="Instance"/> would make it).</summary>
+    public static bool HasInstance => _instance is not null;
 }
