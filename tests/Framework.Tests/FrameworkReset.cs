@@ -1,5 +1,6 @@
 using Framework.Core;
 using Framework.Event;
+using Framework.Extras.RedDot;
 using Framework.Fsm;
 using Framework.Timer;
 
@@ -14,6 +15,7 @@ public abstract class FrameworkReset : IDisposable
 
     public virtual void Dispose()
     {
+        RedDotManager.Instance.Shutdown();
         FsmManager.Instance.Shutdown();
         EventManager.Instance.Shutdown();
         TimerManager.Instance.Shutdown();
