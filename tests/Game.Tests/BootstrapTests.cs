@@ -6,6 +6,7 @@ using Engine.IO;
 using Engine.Physics;
 using Engine.Scene;
 using Engine.Tweening;
+using Framework.Extras.RedDot;
 using Framework.Timer;
 using Game.Config;
 using cfg;
@@ -31,6 +32,8 @@ public sealed class BootstrapTests
                 host.Step(2);
 
                 Assert.NotNull(SceneObject.Find("Timer Engine"));
+                // The launcher runs through the framework host, which starts the red-dot tree with the managers.
+                Assert.NotNull(RedDotManager.Instance.Root);
                 Assert.NotNull(SceneObject.Find("TitleCard")?.GetComponent<TitleCard>());
                 // The engine's systems are there for the game to use.
                 Assert.NotNull(host.World.TryGetService<TweenRunner>());

@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.Scene;
 using Framework.Event;
 using Framework.Extras.Module;
+using Framework.Extras.RedDot;
 using Framework.Fsm;
 using Framework.Tests.Event;
 using Framework.Tests.Fsm;
@@ -56,8 +57,8 @@ public sealed class GameLauncherTests : FrameworkReset
             host.Step(2);
         }
 
-        // The machine left while events and timers (its own update and the loop) were still there.
-        Assert.Equal(["exit(True) events=1 timers=2"], actor.Log);
+        // The machine left while events and timers (its own update, the loop and the red-dot recount) were still there.
+        Assert.Equal(["exit(True) events=1 timers=3"], actor.Log);
         Assert.Equal((0, 0, 0), (EventManager.Instance.GetEventCount(), TimerManager.Instance.Count, FsmManager.Instance.FsmCount));
         Assert.Null(TimerManager.Instance.CurrentEngine);
 
@@ -67,6 +68,19 @@ public sealed class GameLauncherTests : FrameworkReset
         TimerManager.Instance.CallLater(_ => fired++);
         next.Step(2);
         Assert.Equal(1, fired);
+    }
+
+    [Fact]
+    public void The_launcher_runs_the_red_dot_tree_on_the_frames_and_removes_it_on_quit()
+    {
+        using (var host = new GameHost())
+        {
+            new SceneObject("Launcher").AddComponent<GameLauncher>();
+            RedDotManager.Instance.GetNode("Mail", "0").Value = 2;
+            host.Step(3);
+            Assert.Equal(2, RedDotManager.Instance.Root!.Value);
+        }
+        Assert.Null(RedDotManager.Instance.Root);
     }
 
     [Fact]
