@@ -9,24 +9,24 @@ namespace Game.Events;
 public sealed class OnPlayerInteractiveObjChangedArgs : BaseEventArgs<OnPlayerInteractiveObjChangedArgs>
 {
     /// <summary>The object whose range was entered or left.</summary>
-    public IInteractive? CurrObj { get; private set; }
+    public IInteractive? currObj { get; private set; }
 
     /// <summary>True on entering the range, false on leaving it.</summary>
-    public bool IsEnter { get; private set; }
+    public bool isEnter { get; private set; }
 
     /// <summary>The icon the interact button shows for this object.</summary>
-    public Sprite? UiSprite { get; private set; }
+    public Sprite? uiSprite { get; private set; }
 
     public static OnPlayerInteractiveObjChangedArgs Create(IInteractive currObj, bool isEnter, Sprite? uiSprite)
     {
         ArgumentNullException.ThrowIfNull(currObj);
         var args = ReferencePool.Acquire<OnPlayerInteractiveObjChangedArgs>();
-        args.CurrObj = currObj;
-        args.IsEnter = isEnter;
-        args.UiSprite = uiSprite;
+        args.currObj = currObj;
+        args.isEnter = isEnter;
+        args.uiSprite = uiSprite;
         return args;
     }
 
     // Only the object is let go: the flag and icon are overwritten by the next Create.
-    public override void Clear() => CurrObj = null;
+    public override void Clear() => currObj = null;
 }

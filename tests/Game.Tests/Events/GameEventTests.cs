@@ -53,16 +53,63 @@ public sealed class GameEventTests
         EventManager.Instance.Shutdown();
         var bed = new Bed();
         var heard = new List<(IInteractive?, bool)>();
-        EventManager.Instance.Subscribe<OnPlayerInteractiveObjChangedArgs>((_, a) => heard.Add((a!.CurrObj, a.IsEnter)));
+        EventManager.Instance.Subscribe<OnPlayerInteractiveObjChangedArgs>((_, a) => heard.Add((a!.currObj, a.isEnter)));
 
         EventManager.Instance.Broadcast(this, OnPlayerInteractiveObjChangedArgs.Create(bed, true, null));
         var record = OnPlayerInteractiveObjChangedArgs.Create(bed, false, null);
         EventManager.Instance.Broadcast(this, record);
 
         Assert.Equal([(bed, true), (bed, false)], heard);
-        Assert.Null(record.CurrObj);
+        Assert.Null(record.currObj);
         Assert.Throws<ArgumentNullException>(() => OnPlayerInteractiveObjChangedArgs.Create(null!, true, null));
         EventManager.Instance.Shutdown();
+    }
+
+    // The payload members of every record, as the event catalogue names them (letter for letter).
+    [Theory]
+    [InlineData(typeof(AddHitBalloonCountArgs), "Count")]
+    [InlineData(typeof(AddScoreArgs), "")]
+    [InlineData(typeof(CrazyModeModifyArgs), "IsCrazyMode")]
+    [InlineData(typeof(NoOwnerBalloonBreakArgs), "CurrBreakCount")]
+    [InlineData(typeof(HasOwnerBalloonBreakArgs), "CurrBreakCount")]
+    [InlineData(typeof(HitSecurityHatArgs), "CurrHitCount")]
+    [InlineData(typeof(HitCatArgs), "CurrHitCount")]
+    [InlineData(typeof(ChildBalloonBreakArgs), "ChildPos")]
+    [InlineData(typeof(CurrNeedleCountModifyArgs), "NeedleCount")]
+    [InlineData(typeof(PlayerFilliingArgs), "isFilliing")]
+    [InlineData(typeof(StartToBattleWithBossArgs), "")]
+    [InlineData(typeof(BossHpModifyArgs), "")]
+    [InlineData(typeof(BossDeathArgs), "")]
+    [InlineData(typeof(BossBalloonBreakArgs), "isReduce CurrBalloonCount")]
+    [InlineData(typeof(BossInterCrazyModeArgs), "")]
+    [InlineData(typeof(BattleGloveBreakArgs), "IsPlayerHit")]
+    [InlineData(typeof(TaskStateModifyArgs), "TaskId")]
+    [InlineData(typeof(TaskProgressChangeArgs), "TaskId Progress")]
+    [InlineData(typeof(PlayerSubmitTaskArgs), "TaskId")]
+    [InlineData(typeof(ResetCurrTaskStateArgs), "")]
+    [InlineData(typeof(GameDayModifyArgs), "")]
+    [InlineData(typeof(OnPlayerInteractiveObjChangedArgs), "currObj isEnter uiSprite")]
+    [InlineData(typeof(PlayerSleepArgs), "")]
+    [InlineData(typeof(ChangePortraitArgs), "PortraitId")]
+    [InlineData(typeof(ShowPortraitAnimArgs), "PortraitId")]
+    [InlineData(typeof(ShowPerformArgs), "PerformId")]
+    [InlineData(typeof(OnTextCharacterVisibleArgs), "")]
+    [InlineData(typeof(OnTextVisibleEndArgs), "")]
+    public void Each_record_carries_the_payload_members_the_catalogue_names(Type record, string members)
+    {
+        var declared = record.GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly)
+            .Select(p => p.Name)
+            .Order(StringComparer.Ordinal);
+        Assert.Equal(members.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order(StringComparer.Ordinal), declared);
+    }
+
+    [Fact]
+    public void The_catalogue_table_above_lists_every_record_of_the_game()
+    {
+        var records = typeof(AddScoreArgs).Assembly.GetTypes().Count(t => t.Namespace == typeof(AddScoreArgs).Namespace && t.IsSubclassOf(typeof(BaseEventArgs)));
+        var rows = typeof(GameEventTests).GetMethod(nameof(Each_record_carries_the_payload_members_the_catalogue_names))!
+            .GetCustomAttributes(typeof(InlineDataAttribute), false).Length;
+        Assert.Equal(records, rows);
     }
 
     private sealed class Bed : IInteractive
