@@ -122,6 +122,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Runs the loop until quit is requested, the window closes or the quit-after time passes.</summary>
     public void Run()
     {
+        var owed = 0.0;
         while (!QuitRequested && !(Platform?.CloseRequested ?? false))
         {
             var delta = Platform?.BeginFrame(Input) ?? Options.HeadlessFrameDelta;
@@ -132,13 +133,38 @@ public sealed class GameHost : IDisposable
                 Platform.Render(World);
                 continue;
             }
-            RunFrame(delta);
+            if (Platform is null || Options.FixedFrameDelta is not { } step)
+                RunFrame(delta);
+            else
+                owed = RunFixedFrames(owed, delta, step);
         }
         Shutdown();
     }
 
-    /// <summary>One whole frame with the given real delta in seconds.</summary>
-    public void RunFrame(float unscaledDelta)
+    /// <summary>One whole frame with the given real delta in seconds, drawn when there is a platform.</summary>
+    public void RunFrame(float unscaledDelta) => RunFrame(unscaledDelta, draw: true);
+
+    // Pays the real time of one drawn frame out in frames of one fixed length and draws after the last
+    // (or after one a screenshot is due on). A stall longer than the longest frame is forgiven, not caught
+    // up; a drawn frame shorter than a step shows the same world again.
+    private double RunFixedFrames(double owed, float real, float step)
+    {
+        owed = Math.Min(owed + Math.Clamp(float.IsFinite(real) ? real : 0f, 0f, Time.MaxFrameDelta), Time.MaxFrameDelta);
+        var frames = (int)Math.Floor(owed / step + 1e-6);
+        if (frames == 0)
+        {
+            Platform!.Render(World);
+            return owed;
+        }
+        for (var i = 0; i < frames && !QuitRequested; i++)
+        {
+            owed -= step;
+            RunFrame(step, draw: i == frames - 1);
+        }
+        return Math.Max(owed, 0.0);
+    }
+
+    private void RunFrame(float unscaledDelta, bool draw)
     {
         var previous = World.Current;
         World.Current = World;
@@ -166,12 +192,13 @@ public sealed class GameHost : IDisposable
             World.RunEndOfFrame();
             Input.EndFrame();
 
-            if (Platform is not null)
+            var quitting = Options.QuitAfterSeconds is { } limit && Reached(Time.UnscaledTimeSinceStart, limit);
+            if (Platform is not null && (draw || quitting || ScreenshotDue))
             {
                 Platform.Render(World);
                 TakeDueScreenshots();
             }
-            if (Options.QuitAfterSeconds is { } limit && Reached(Time.UnscaledTimeSinceStart, limit))
+            if (quitting)
                 QuitRequested = true;
         }
         finally
@@ -231,9 +258,11 @@ public sealed class GameHost : IDisposable
             list[i].Step(Time);
     }
 
+    private bool ScreenshotDue => pendingShots.Count > 0 && Reached(Time.UnscaledTimeSinceStart, pendingShots[0].AtSeconds);
+
     private void TakeDueScreenshots()
     {
-        while (pendingShots.Count > 0 && Reached(Time.UnscaledTimeSinceStart, pendingShots[0].AtSeconds))
+        while (ScreenshotDue)
         {
             Platform!.SaveScreenshot(pendingShots[0].Path);
             pendingShots.RemoveAt(0);

@@ -19,6 +19,9 @@ internal sealed class FakePlatform(float frame, int closeAfterPolls) : IPlatform
 
     public Action<InputState>? OnPoll { get; set; }
 
+    /// <summary>When set, the length of each poll's frame by poll number (1-based) instead of the fixed one.</summary>
+    public Func<int, float>? FrameLength { get; set; }
+
     public List<(long Frame, string Path)> Screenshots { get; } = [];
 
     public int Renders { get; private set; }
@@ -33,7 +36,7 @@ internal sealed class FakePlatform(float frame, int closeAfterPolls) : IPlatform
     {
         polls++;
         OnPoll?.Invoke(input);
-        return frame;
+        return FrameLength?.Invoke(polls) ?? frame;
     }
 
     public void Render(World world)

@@ -141,6 +141,46 @@ public sealed class GameHostTests
     }
 
     [Fact]
+    public void With_a_fixed_frame_a_window_run_is_the_same_run_whatever_the_window_s_frame_times()
+    {
+        var steady = RunFixed(_ => 1 / 60f);
+        var jittery = RunFixed(poll => poll % 3 == 0 ? 0.004f : 0.031f);
+        var stalled = RunFixed(poll => poll == 5 ? 3f : 0.016f);
+
+        Assert.Equal(50, steady.Deltas.Count);
+        Assert.All(steady.Deltas, d => Assert.Equal(0.01f, d));
+        Assert.Equal([(25L, "a.png")], steady.Shots);
+        // Two frames of 0.01 s per drawn frame of 1/60 s.
+        Assert.InRange(steady.Renders, 25, 31);
+        foreach (var other in new[] { jittery, stalled })
+        {
+            Assert.Equal(steady.Deltas, other.Deltas);
+            Assert.Equal(steady.Draws, other.Draws);
+            Assert.Equal(steady.Shots, other.Shots);
+        }
+        // A 3 s stall on poll 5 is paid out as one longest frame (0.25 s): caught up in full, the 0.5 s run would end there.
+        Assert.True(stalled.Polls > 10, $"the stall was caught up in full: the run ended after {stalled.Polls} polls");
+    }
+
+    private static (List<float> Deltas, List<int> Draws, List<(long, string)> Shots, int Renders, int Polls) RunFixed(Func<int, float> real)
+    {
+        var polls = 0;
+        var platform = new FakePlatform(0f, int.MaxValue) { FrameLength = real, OnPoll = _ => polls++ };
+        var options = new HostOptions { Seed = 7, FixedFrameDelta = 0.01f, QuitAfterSeconds = 0.5, Screenshots = [new(0.25, "a.png")] };
+        using var host = new GameHost(options, platform);
+        host.Install(_ => new HookLog());
+        var deltas = new List<float>();
+        var draws = new List<int>();
+        new SceneObject("probe").AddComponent<Recorder>().WhenUpdated = r =>
+        {
+            deltas.Add(r.Time.UnscaledDeltaTime);
+            draws.Add(r.World.Random.Next(0, 1000));
+        };
+        host.Run();
+        return (deltas, draws, platform.Screenshots, platform.Renders, polls);
+    }
+
+    [Fact]
     public void Focus_loss_releases_held_input()
     {
         var platform = new FakePlatform(0.02f, closeAfterPolls: 2);

@@ -22,7 +22,7 @@ public sealed class TitleCard : Drawable
     ];
 
     private float time;
-    private float textAlpha;
+    private float? fontReadyAt;
 
     /// <summary>Seconds the card has been shown (drives every motion on it).</summary>
     public float Elapsed => time;
@@ -149,8 +149,11 @@ public sealed class TitleCard : Drawable
     {
         const float titleSize = 150f;
         const float subtitleSize = 44f;
+        // The fade is timed from the first drawn frame whose font was ready, on the card's own clock: a
+        // frame may be drawn after more than one step of the game, so nothing here counts by draws.
         if (r.FontReady)
-            textAlpha = MathF.Min(1f, textAlpha + Time.UnscaledDeltaTime / 1.2f);
+            fontReadyAt ??= time;
+        var textAlpha = fontReadyAt is { } since ? MathF.Min(1f, (time - since) / 1.2f) : 0f;
         var titleWidth = r.MeasureText(Title, titleSize).X;
         var subWidth = r.MeasureText(Subtitle, subtitleSize).X;
         var eased = 1f - (1f - textAlpha) * (1f - textAlpha);
