@@ -2,7 +2,8 @@ namespace Engine.Diagnostics;
 
 /// <summary>
 /// Appends the log to a file, flushed line by line so a crash keeps everything written before it.
-/// The previous run's log is kept beside it as "*.prev.log".
+/// The previous run's log is kept beside it as "*.prev.log"; an empty one (a run that stopped before it
+/// wrote a line) does not push a useful previous log out.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -14,7 +15,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         var folder = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
-        if (File.Exists(path))
+        if (File.Exists(path) && new FileInfo(path).Length > 0)
             File.Copy(path, System.IO.Path.ChangeExtension(path, ".prev.log"), overwrite: true);
         writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
     }

@@ -52,6 +52,13 @@ public sealed class EngineLogTests
             Assert.Equal(2, lines.Length);
             Assert.EndsWith(" W second run", lines[0]);
             Assert.EndsWith(" I 向日葵", lines[1]);
+            reader.Dispose();
+            second.Dispose();
+
+            // A run that wrote nothing leaves the useful previous log where it was.
+            new FileLogSink(path).Dispose();
+            new FileLogSink(path).Dispose();
+            Assert.Contains(" W second run", File.ReadAllText(Path.Combine(folder, "logs", "game.prev.log")), StringComparison.Ordinal);
         }
         finally
         {
