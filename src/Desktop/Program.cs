@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.InteropServices;
 using Desktop.Audio;
 using Desktop.CommandLine;
 using Desktop.Platform;
@@ -15,6 +18,9 @@ public static class Program
 {
     public const string CjkFontFile = "fonts/DroidSansFallbackFull.ttf";
     public const string LatinFontFile = "fonts/OpenSans-Regular.ttf";
+
+    /// <summary>The length of every frame of a run with a window: the same seed and input then repeat the same run.</summary>
+    public const float FrameDelta = 1f / 120f;
 
     public static int Main(string[] args)
     {
@@ -39,18 +45,25 @@ public static class Program
         var paths = new AppPaths(options.DataDir);
         EngineLog.AddSink(new ConsoleLogSink());
         using var fileLog = OpenFileLog(paths);
+        var clock = Stopwatch.StartNew();
+        // Chosen here rather than by the host, so the log can say which seed repeats this run.
+        var seed = options.Seed ?? Environment.TickCount;
+        LogStart(args, options, paths, seed);
+        int code;
         try
         {
-            return Run(options, paths);
+            code = Run(options, paths, seed);
         }
         catch (Exception ex)
         {
             EngineLog.Error($"The game stopped because of an error: {ex}");
-            return 1;
+            code = 1;
         }
+        EngineLog.Info(FormattableString.Invariant($"Exit code {code} after {clock.Elapsed.TotalSeconds:F1} s."));
+        return code;
     }
 
-    private static int Run(LaunchOptions options, AppPaths paths)
+    private static int Run(LaunchOptions options, AppPaths paths, int seed)
     {
         if (options.Headless && options.Screenshots.Count > 0)
             EngineLog.Warning("--screenshot needs a window; the screenshots are skipped in a headless run.");
@@ -68,7 +81,8 @@ public static class Program
         }
         var hostOptions = new HostOptions
         {
-            Seed = options.Seed,
+            Seed = seed,
+            FixedFrameDelta = FrameDelta,
             QuitAfterSeconds = options.QuitAfterSeconds,
             Screenshots = options.Headless ? [] : options.Screenshots,
             RethrowComponentErrors = false,
@@ -86,14 +100,12 @@ public static class Program
                 return 2;
             }
         }
-        var window = options.Headless
-            ? null
-            : new RaylibPlatform(new PlatformSettings
-            {
-                Fullscreen = options.Fullscreen ?? false,
-                CjkFontPath = paths.Shipped(CjkFontFile),
-                LatinFontPath = paths.Shipped(LatinFontFile),
-            });
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+        {
+            EngineLog.Error(noDisplay);
+            return 1;
+        }
+        var window = options.Headless ? null : OpenWindow(options, paths);
         if (options.Bench && window is not null)
         {
             using (window)
@@ -114,6 +126,38 @@ public static class Program
         host.Run();
         return 0;
     }
+
+    private static RaylibPlatform OpenWindow(LaunchOptions options, AppPaths paths)
+    {
+        try
+        {
+            return new RaylibPlatform(new PlatformSettings
+            {
+                Fullscreen = options.Fullscreen ?? false,
+                CjkFontPath = paths.Shipped(CjkFontFile),
+                LatinFontPath = paths.Shipped(LatinFontFile),
+            });
+        }
+        finally
+        {
+            DisplayCheck.Release();
+        }
+    }
+
+    private static void LogStart(string[] args, LaunchOptions options, AppPaths paths, int seed)
+    {
+        var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+        EngineLog.Info($"The Sunflower Promise {version}, .NET {Environment.Version}, {RuntimeInformation.OSDescription}.");
+        EngineLog.Info("Options: " + (args.Length == 0 ? "(none)" : string.Join(' ', args.Select(Quote))));
+        EngineLog.Info(options.Seed is null
+            ? $"Seed {seed}, from the clock; --seed {seed} repeats this run."
+            : $"Seed {seed}.");
+        EngineLog.Info($"Data folder: {paths.DataFolder}");
+        if (options.Headless)
+            EngineLog.Info("Headless: no window and no sound.");
+    }
+
+    private static string Quote(string arg) => arg.Length > 0 && !arg.Any(char.IsWhiteSpace) ? arg : $"\"{arg}\"";
 
     private static int RunBench(RaylibPlatform platform, AppPaths paths)
     {

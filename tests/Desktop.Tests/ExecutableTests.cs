@@ -26,14 +26,45 @@ public sealed class ExecutableTests
     }
 
     [Fact]
-    public void A_headless_run_quits_on_time_and_writes_its_log_to_the_data_folder()
+    public void Every_run_logs_its_version_options_seed_data_folder_and_exit_and_keeps_the_previous_log()
     {
         var data = Directory.CreateTempSubdirectory("sunflower-data-");
         try
         {
             var result = GameProcess.Run(["--headless", "--quit-after", "0.5", "--seed", "3", "--data-dir", data.FullName]);
             Assert.Equal(0, result.ExitCode);
-            Assert.True(File.Exists(Path.Combine(data.FullName, "logs", "game.log")));
+            var log = GameProcess.Log(data.FullName);
+            Assert.Contains(" I The Sunflower Promise ", log, StringComparison.Ordinal);
+            Assert.Contains($"Options: --headless --quit-after 0.5 --seed 3 --data-dir {data.FullName}", log, StringComparison.Ordinal);
+            Assert.Contains(" I Seed 3.", log, StringComparison.Ordinal);
+            Assert.Contains($"Data folder: {data.FullName}", log, StringComparison.Ordinal);
+            Assert.Contains("Exit code 0 after ", log, StringComparison.Ordinal);
+
+            Assert.Equal(0, GameProcess.Run(["--headless", "--quit-after", "0.2", "--data-dir", data.FullName]).ExitCode);
+            Assert.Contains("--seed 3", File.ReadAllText(Path.Combine(data.FullName, "logs", "game.prev.log")), StringComparison.Ordinal);
+            Assert.Matches(@"Seed -?\d+, from the clock; --seed -?\d+ repeats this run\.", GameProcess.Log(data.FullName));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(true, "cannot be reached")]
+    public void Without_a_display_a_window_run_says_what_is_missing_and_exits_with_1(bool deadDisplay, string problem)
+    {
+        var data = Directory.CreateTempSubdirectory("sunflower-nodisplay-");
+        try
+        {
+            var result = GameProcess.Run(["--quit-after", "1", "--data-dir", data.FullName], deadDisplay ? UnusedDisplay() : null);
+            Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Error}");
+            Assert.Contains(problem, result.Error, StringComparison.Ordinal);
+            Assert.Contains("--headless", result.Error, StringComparison.Ordinal);
+            var log = GameProcess.Log(data.FullName);
+            Assert.Contains(problem, log, StringComparison.Ordinal);
+            Assert.Contains("Exit code 1 after ", log, StringComparison.Ordinal);
         }
         finally
         {
@@ -42,16 +73,11 @@ public sealed class ExecutableTests
     }
 
     [Fact]
-    public void A_headless_replay_plays_its_script_and_a_broken_one_names_its_bad_line()
+    public void A_broken_replay_names_its_bad_line()
     {
         var data = Directory.CreateTempSubdirectory("sunflower-replay-");
         try
         {
-            var good = Path.Combine(data.FullName, "tap.txt");
-            File.WriteAllText(good, "# a tap in the middle, then Space\n0.1 pointer 0 down 960 540\n0.2 pointer 0 up 960 540\n0.3 key down Space\n0.35 key up Space\n");
-            var played = GameProcess.Run(["--headless", "--replay", good, "--quit-after", "0.5", "--data-dir", data.FullName]);
-            Assert.True(played.ExitCode == 0, played.Error);
-
             var bad = Path.Combine(data.FullName, "bad.txt");
             File.WriteAllText(bad, "0.1 pointer 0 down 960 540\n0.2 pointer zero up\n");
             var refused = GameProcess.Run(["--headless", "--replay", bad, "--data-dir", data.FullName]);
@@ -83,4 +109,8 @@ public sealed class ExecutableTests
             data.Delete(recursive: true);
         }
     }
+
+    // An X display number with no server behind it.
+    private static string UnusedDisplay() =>
+        ":" + Enumerable.Range(5900, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
 }

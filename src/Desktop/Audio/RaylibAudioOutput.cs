@@ -33,9 +33,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(bufferFrames, 256);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(bufferFrames, AudioSystem.ChunkFrames);
-        if (!Raylib.IsAudioDeviceReady())
-            Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        if (!Raylib.IsAudioDeviceReady() && !QuietAudioProbe.Run(OpenDevice))
             return Silent("no audio device could be opened");
 
         Raylib.SetAudioStreamBufferSizeDefault(bufferFrames);
@@ -68,6 +66,12 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
+    }
+
+    private static bool OpenDevice()
+    {
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady();
     }
 
     private static RaylibAudioOutput? Silent(string reason)

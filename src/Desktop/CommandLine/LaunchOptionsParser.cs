@@ -16,10 +16,13 @@ public static class LaunchOptionsParser
           --windowed             open in a window (default)
           --fullscreen           open borderless fullscreen (F11 or Alt+Enter toggles while playing)
           --data-dir DIR         keep saves and logs in DIR instead of the per-user data folder
-          --seed N               seed the random source (an integer) so a run can be repeated
+          --seed N               seed the random source (an integer); the game steps in frames of 1/120 s,
+                                 so the same seed and the same input (none, or a --replay script) repeat
+                                 the same run, in a window too; without --seed the log names the seed used
           --screenshot T:FILE    save a PNG of the frame at T seconds to FILE (repeatable)
           --quit-after T         quit after T seconds
-          --headless             run without a window (for scripted runs; screenshots are off)
+          --headless             run without a window or sound (for scripted runs; screenshots are off);
+                                 a window needs a display (DISPLAY or WAYLAND_DISPLAY on Linux)
           --replay FILE          play the input script FILE instead of the mouse and keyboard
           --record FILE          write the mouse and keyboard input to FILE as a script when the game quits
           --showcase [PAGE]      show an engine showcase instead of the game (default page: world)

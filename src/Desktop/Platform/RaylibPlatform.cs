@@ -19,6 +19,9 @@ public sealed unsafe class RaylibPlatform : IPlatform
 {
     public static readonly Vector2 CanvasSize = new(1920, 1080);
 
+    /// <summary>What raylib itself prints: warnings and errors only.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     private readonly RenderTexture2D canvas;
     private readonly Shader shapeShader;
     private readonly FontSet fonts;
@@ -34,7 +37,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
     public RaylibPlatform(PlatformSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var title = Encoding.UTF8.GetBytes(settings.Title + "\0");
         fixed (byte* t = title)
@@ -58,7 +61,7 @@ public sealed unsafe class RaylibPlatform : IPlatform
         renderer.Attach(canvas, post);
         pipeline = new RenderPipeline(renderer);
         GlRenderer = ReadGlRenderer();
-        EngineLog.Info($"Window open: {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, GL renderer: {GlRenderer}.");
+        EngineLog.Info($"Window open: {DescribeWindow(settings.Fullscreen)}, GL renderer: {GlRenderer}.");
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -88,7 +91,10 @@ public sealed unsafe class RaylibPlatform : IPlatform
 
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
             Raylib.ToggleBorderlessWindowed();
+            EngineLog.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? $"Now {DescribeWindow(fullscreen: true)}." : "Now in a window again.");
+        }
 
         foreach (var (key, code) in KeyMap.Pairs)
             input.SetKey(key, Raylib.IsKeyDown(code));
@@ -192,6 +198,16 @@ public sealed unsafe class RaylibPlatform : IPlatform
         Raylib.UnloadShader(shapeShader);
         Raylib.UnloadRenderTexture(canvas);
         Raylib.CloseWindow();
+    }
+
+    // Right after a switch to fullscreen the window still reports its windowed size (the new one arrives
+    // with the next events), so fullscreen is described by the monitor it covers.
+    private static string DescribeWindow(bool fullscreen)
+    {
+        if (!fullscreen)
+            return $"windowed {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}";
+        var monitor = Raylib.GetCurrentMonitor();
+        return $"borderless fullscreen {Raylib.GetMonitorWidth(monitor)}×{Raylib.GetMonitorHeight(monitor)}";
     }
 
     private static void FitWindowToMonitor()

@@ -45,6 +45,9 @@ public sealed partial class DisplayFixture : IDisposable
 
     public string Display { get; }
 
+    /// <summary>Whether the display is this fixture's own Xvfb (1920×1080) rather than one given by DISPLAY.</summary>
+    public bool OwnsServer => xvfb is not null;
+
     public void Dispose()
     {
         if (xvfb is null)

@@ -9,6 +9,9 @@ public static class GameProcess
 
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "SunflowerPromise.dll");
 
+    /// <summary>The log the last run in <paramref name="dataDir"/> wrote.</summary>
+    public static string Log(string dataDir) => File.ReadAllText(Path.Combine(dataDir, "logs", "game.log"));
+
     public static Result Run(IEnumerable<string> args, string? display = null, TimeSpan? timeout = null)
     {
         var start = new ProcessStartInfo("dotnet")
@@ -21,6 +24,8 @@ public static class GameProcess
         start.ArgumentList.Add(GameDll);
         foreach (var a in args)
             start.ArgumentList.Add(a);
+        // Without a display given, the run has none at all, as on a machine without a desktop.
+        start.Environment.Remove("WAYLAND_DISPLAY");
         if (display is not null)
             start.Environment["DISPLAY"] = display;
         else
