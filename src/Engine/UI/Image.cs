@@ -9,7 +9,8 @@ namespace Engine.UI;
 /// A picture in its element's rectangle: a colour, a sprite (by asset path), simple, nine-sliced or filled
 /// (horizontal, vertical or radial by a fill amount), with rounded corners and a soft drop shadow for
 /// panels. A simple image with a sprite draws the picture, tinted by its colour, once its texture is
-/// rasterised (nothing before that, so no coloured box flashes up); a sprite that cannot be loaded, and
+/// rasterised (nothing before that, so no coloured box flashes up; a picture swapped for another keeps
+/// showing the old one until the new one is ready); a sprite that cannot be loaded, and
 /// sliced or filled sprite images, draw their shape in their colour.
 /// </summary>
 public sealed class Image : Graphic
@@ -18,6 +19,7 @@ public sealed class Image : Graphic
     private const int EllipseSegments = 64;
     private float fillAmount = 1f;
     private Sprite? sprite;
+    private Sprite? shown;
     private string? loadedPath;
     private bool spriteFailed;
 
@@ -117,7 +119,15 @@ public sealed class Image : Graphic
         var quad = Matrix3x2.CreateScale(rect.Width, -rect.Height) * Matrix3x2.CreateTranslation(rect.X, rect.Bottom) * m;
         var pixelHeight = new Vector2(quad.M21, quad.M22).Length();
         if (context.TryGetTexture(sprite, pixelHeight, out var texture))
+        {
+            shown = sprite;
             device.DrawTexture(texture, quad, color, false, false, 0f);
+        }
+        else if (shown is not null && context.TryGetTexture(shown, pixelHeight, out var previous))
+        {
+            // A swapped picture (a button's pressed face) is still rasterising: keep the one shown so far.
+            device.DrawTexture(previous, quad, color, false, false, 0f);
+        }
         return true;
     }
 

@@ -124,6 +124,30 @@ public sealed class RenderPipelineTests
     }
 
     [Fact]
+    public void A_ui_image_whose_picture_is_swapped_shows_the_old_one_until_the_new_one_is_rasterised()
+    {
+        using var host = new GameHost().WithShippedFiles();
+        host.Install(w => new Engine.UI.UISystem(w));
+        var device = new RecordingDevice();
+        using var pipeline = new RenderPipeline(device);
+        var canvas = new Engine.Scene.SceneObject("canvas").AddComponent<Engine.UI.UICanvas>();
+        var o = new Engine.Scene.SceneObject("button");
+        o.Transform.SetParent(canvas.Transform, keepWorld: false);
+        o.AddComponent<Engine.UI.RectTransform>().Place(Vector2.Zero, new Vector2(100, 100), new Vector2(128, 168));
+        var image = o.AddComponent<Engine.UI.Image>();
+        image.SpritePath = Scenes.Balloon;
+        var red = Frame(host, device, pipeline).Single(c => c.Kind == "texture").Texture;
+
+        image.SpritePath = "Sprites/Balloon/Teal";
+        host.Step();
+        pipeline.Render(host.World);
+        Assert.Equal(red, device.Calls.Single(c => c.Kind == "texture").Texture);
+        Assert.True(pipeline.WaitForSprites(TimeSpan.FromSeconds(20)));
+        pipeline.Render(host.World);
+        Assert.NotEqual(red, device.Calls.Single(c => c.Kind == "texture").Texture);
+    }
+
+    [Fact]
     public void Textures_not_drawn_for_a_while_are_released_and_made_again_when_needed()
     {
         using var host = new GameHost().WithShippedFiles();
