@@ -123,6 +123,9 @@ public static class Program
             ShowcaseBootstrap.Install(host, paths, page, audio);
         else
             GameBootstrap.Install(host, paths, audio);
+        var app = host.World.GetService<AppControl>();
+        app.Window = window;
+        app.WindowModeChosenAtLaunch = options.Fullscreen is not null;
         host.Run();
         return 0;
     }

@@ -15,7 +15,7 @@ namespace Desktop.Platform;
 /// a resizable window; the mouse is mapped back into canvas pixels. F11 and Alt+Enter toggle
 /// borderless fullscreen; Escape is left to the game.
 /// </summary>
-public sealed unsafe class RaylibPlatform : IPlatform
+public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
 {
     public static readonly Vector2 CanvasSize = new(1920, 1080);
 
@@ -78,6 +78,14 @@ public sealed unsafe class RaylibPlatform : IPlatform
     }
 
     public string GlRenderer { get; }
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen)
+            Raylib.ToggleBorderlessWindowed();
+    }
 
     /// <summary>The pipeline drawing each frame (its sprite textures live as long as the window).</summary>
     public RenderPipeline Pipeline => pipeline;

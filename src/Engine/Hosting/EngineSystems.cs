@@ -13,8 +13,9 @@ public static class EngineSystems
     /// <summary>
     /// Installs the engine's systems through <see cref="GameHost.Install{T}"/>: first the data and shipped
     /// folders as the world's <see cref="AppPaths"/> (the art of the world's assets and the shipped-file
-    /// reader come from there), then physics (fixed steps), tweens, animators and the mixer, which steps
-    /// after the animators so sounds fired by animation events play in the same frame.
+    /// reader come from there), the <see cref="AppControl"/> (quit, window mode), then physics (fixed
+    /// steps), tweens, animators and the mixer, which steps after the animators so sounds fired by
+    /// animation events play in the same frame.
     /// </summary>
     public static void Install(GameHost host, AppPaths paths, IAudioOutput? audioOutput = null)
     {
@@ -22,6 +23,7 @@ public static class EngineSystems
         ArgumentNullException.ThrowIfNull(paths);
         host.Install(_ => paths);
         host.Install(world => new ShippedFileReader(world));
+        host.Install(_ => new AppControl(host));
         host.Install(world => new PhysicsWorld2D(world));
         host.Install(_ => new TweenRunner());
         host.Install(_ => new AnimatorSystem());
