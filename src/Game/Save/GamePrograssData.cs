@@ -19,6 +19,12 @@ public sealed class GamePrograssData : ISaveRecord
     [JsonRequired]
     public float SoundVolume { get; set; } = 1f;
 
+    /// <summary>How fast dialog text types: 0 slow, 1 normal, 2 fast (files written before it read as normal).</summary>
+    public int TypewriterSpeed { get; set; } = 1;
+
+    /// <summary>Whether the desktop window runs borderless fullscreen.</summary>
+    public bool IsFullscreen { get; set; }
+
     public string? Check() =>
         MusicVolume is >= 0f and <= 1f && SoundVolume is >= 0f and <= 1f
             ? null

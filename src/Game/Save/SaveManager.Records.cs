@@ -74,4 +74,22 @@ public sealed partial class SaveManager
     public float GetMusicVolume() => gamePrograssData.MusicVolume;
 
     public float GetSoundVolume() => gamePrograssData.SoundVolume;
+
+    /// <summary>Stores the typewriter speed (0 slow, 1 normal, 2 fast; others are kept within) and saves the progress record.</summary>
+    public void SetTypewriterSpeed(int speed)
+    {
+        gamePrograssData.TypewriterSpeed = Math.Clamp(speed, 0, 2);
+        SaveGamePrograss(GamePrograssName);
+    }
+
+    /// <summary>The typewriter speed, 0 to 2 (a hand-edited value out of range reads as the nearest).</summary>
+    public int GetTypewriterSpeed() => Math.Clamp(gamePrograssData.TypewriterSpeed, 0, 2);
+
+    public void SetIsFullscreen(bool isFullscreen)
+    {
+        gamePrograssData.IsFullscreen = isFullscreen;
+        SaveGamePrograss(GamePrograssName);
+    }
+
+    public bool GetIsFullscreen() => gamePrograssData.IsFullscreen;
 }
