@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Widgets;
+
+namespace Game.UI.Common;
+
+/// <summary>
+/// The visible keyboard and pad focus: a butter ring with a navy edge (the world's outline) that hugs the
+/// focused button's face and breathes outward a few pixels. It draws in canvas space around its target,
+/// wherever the target is, so it lives as the last child of its screen (drawn above the buttons) and fades
+/// with the screen's alpha groups. Made by <see cref="FocusNavigator.CreateRing"/>.
+/// </summary>
+public sealed class FocusRing : Graphic
+{
+    private const int CornerSegments = 8;
+    private const float Gap = 7f;
+    private const float Breath = 3f;
+    private const float Thickness = 5f;
+    private const float EdgeThickness = 10f;
+
+    public FocusRing() => RaycastTarget = false;
+
+    /// <summary>The button it surrounds; nothing is drawn without one.</summary>
+    public Button? Target { get; set; }
+
+    protected override void Draw(DrawContext context)
+    {
+        if (Target is not { } target || !target.IsActiveAndEnabled)
+            return;
+        var rt = target.GetComponent<RectTransform>();
+        if (rt is null)
+            return;
+        var styled = target.GetComponent<StyledButton>();
+        var frame = styled?.FocusFrame is { Width: > 0 } f ? f : rt.Rect;
+        var radius = styled is { FocusRadius: > 0 } ? styled.FocusRadius : MathF.Min(24f, MathF.Min(frame.Width, frame.Height) / 2);
+        var alpha = RectTransform.Alpha * rt.Alpha;
+        if (alpha <= 0.01f)
+            return;
+        var breath = Breath * (0.5f + 0.5f * MathF.Sin((float)Time.UnscaledTimeSinceStart * 4.2f));
+        var grow = Gap + breath;
+        var outer = new RectF(frame.X - grow, frame.Y - grow, frame.Width + 2 * grow, frame.Height + 2 * grow);
+        Span<Vector2> points = stackalloc Vector2[4 * (CornerSegments + 1)];
+        var count = Outline(outer, radius + grow, points);
+        var m = rt.CanvasMatrix;
+        for (var i = 0; i < count; i++)
+            points[i] = Vector2.Transform(points[i], m);
+        var scale = new Vector2(m.M11, m.M12).Length();
+        Stroke(context.Renderer, points[..count], EdgeThickness * scale, UIPalette.Navy.WithAlpha(alpha));
+        Stroke(context.Renderer, points[..count], Thickness * scale, UIPalette.Butter.WithAlpha(alpha));
+    }
+
+    /// <summary>The points of a rounded rectangle, clockwise from the top-left corner's arc.</summary>
+    internal static int Outline(RectF r, float radius, Span<Vector2> points)
+    {
+        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2);
+        Span<Vector2> centres = [
+            new(r.Right - radius, r.Y + radius), new(r.Right - radius, r.Bottom - radius),
+            new(r.X + radius, r.Bottom - radius), new(r.X + radius, r.Y + radius)];
+        var count = 0;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            // Corner arcs from straight up, clockwise on screen (y down): top-right first.
+            var start = -MathF.PI / 2 + corner * MathF.PI / 2;
+            for (var s = 0; s <= CornerSegments; s++)
+            {
+                var a = start + MathF.PI / 2 * s / CornerSegments;
+                points[count++] = centres[corner] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+            }
+        }
+        return count;
+    }
+
+    private static void Stroke(IRenderer2D r, ReadOnlySpan<Vector2> loop, float thickness, Color color)
+    {
+        for (var i = 0; i < loop.Length; i++)
+        {
+            var a = loop[i];
+            var b = loop[(i + 1) % loop.Length];
+            r.DrawLine(a, b, thickness, color);
+            // Round joints, so the arcs' segments meet without notches.
+            r.FillCircle(a, thickness / 2, color);
+        }
+    }
+}
