@@ -22,9 +22,11 @@ internal static class SvgRasterizer
                 ?? throw new InvalidOperationException($"No drawing surface of {width}×{height} could be made for '{sprite.FilePath}'.");
             var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
-            var box = sprite.ViewBox;
-            canvas.Scale(width / box.Z, height / box.W);
-            canvas.Translate(-box.X, -box.Y);
+            // Svg.Skia has already mapped the viewBox (its origin included) onto the picture's own
+            // rectangle, so the picture is scaled from that rectangle, not shifted by the origin again.
+            var box = picture.CullRect;
+            canvas.Scale(width / box.Width, height / box.Height);
+            canvas.Translate(-box.Left, -box.Top);
             canvas.DrawPicture(picture);
             canvas.Flush();
         }

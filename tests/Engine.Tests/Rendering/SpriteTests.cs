@@ -63,6 +63,25 @@ public sealed class SpriteTests : IDisposable
         Assert.True(outline.R < 90 && outline.A > 200, $"outline {outline}");
     }
 
+    [Theory]
+    [InlineData("0 0 100 100", 50, 50)]
+    [InlineData("-50 -50 100 100", 0, 0)]
+    [InlineData("-32 -60 64 150", 0, 15)]
+    public void A_view_box_that_does_not_start_at_the_origin_is_drawn_in_place(string viewBox, float cx, float cy)
+    {
+        // One dot at the middle of the view box, whatever its origin: the raster's middle must be filled
+        // and its corners clear.
+        var file = Path.Combine(dir.FullName, "Offset.svg");
+        File.WriteAllText(file, $"<svg xmlns='http://www.w3.org/2000/svg' viewBox='{viewBox}'><circle cx='{cx}' cy='{cy}' r='20' fill='#E07A5F'/></svg>");
+        var sprite = Sprite.FromFile("Offset", file);
+        var box = sprite.ViewBox;
+        var (w, h) = ((int)box.Z, (int)box.W);
+        var pixels = SvgRasterizer.Rasterize(sprite, w, h);
+        Assert.Equal(255, Pixel(pixels, w, w / 2, h / 2).A);
+        Assert.Equal(0, Pixel(pixels, w, 1, 1).A);
+        Assert.Equal(0, Pixel(pixels, w, w - 2, h - 2).A);
+    }
+
     private static (byte R, byte G, byte B, byte A) Pixel(byte[] p, int width, int x, int y)
     {
         var i = (y * width + x) * 4;
