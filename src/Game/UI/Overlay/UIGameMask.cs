@@ -1,3 +1,4 @@
+using Engine.Tweening;
 using Engine.UI.Screens;
 
 namespace Game.UI.Overlay;
@@ -6,4 +7,7 @@ namespace Game.UI.Overlay;
 public sealed class UIGameMask : UIScreen<UIGameMaskData>
 {
     // TODO(skeleton): template and hooks.
+
+    /// <summary>The tween that opens the iris over <paramref name="duration"/> (map building appends it to its start sequence).</summary>
+    public Tween? StartGame(float duration) => null;
 }
