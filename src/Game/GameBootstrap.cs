@@ -2,10 +2,13 @@ using Engine.Audio;
 using Engine.Hosting;
 using Engine.IO;
 using Engine.Scene;
+using Framework.Audio;
 using Framework.Core;
 using Framework.Extras.Module;
 using Game.Content;
+using Game.Content.Audio;
 using Game.Config;
+using Game.Save;
 using cfg;
 using Game.Content.Title;
 
@@ -22,6 +25,8 @@ public static class GameBootstrap
         // A new run starts from fresh managers, not from those a previous host in this process left.
         Singletons.ResetAll();
         EngineSystems.Install(host, paths, audioOutput);
+        host.Install<IVolumeStore>(_ => new SavedVolumes());
+        GameAudio.Register(host.World.Assets);
         GameContent.RegisterTemplates(host.World);
         host.World.RegisterScene(LaunchScene, BuildLaunchScene);
         host.World.LoadScene(LaunchScene);
