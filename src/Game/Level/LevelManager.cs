@@ -10,7 +10,11 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     public bool IsCrazyMode { get; set; }
 
-    public void CreatMap(string mapName, bool isHome, bool isFlower)
+    /// <summary>
+    /// Starts building a map and returns at once. <paramref name="onMapBuilt"/> is called once the map is
+    /// instantiated and its player made (before the walk-in), for callers that change the new player.
+    /// </summary>
+    public void CreatMap(string mapName, bool isHome, bool isFlower, Action? onMapBuilt = null)
     {
     }
 
