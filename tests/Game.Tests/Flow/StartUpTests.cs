@@ -8,6 +8,7 @@ using Game.Level.Camera;
 using Game.Tests.Support;
 using Game.UI.Menu;
 using Xunit;
+using EngineCamera = Engine.Rendering.Camera;
 
 namespace Game.Tests.Flow;
 
@@ -28,15 +29,15 @@ public sealed class StartUpTests
         Assert.NotNull(rig.GetComponent<CameraConfiner>());
         Assert.NotNull(rig.GetComponent<CameraOffset>());
         Assert.NotNull(rig.GetComponent<CameraImpulseSource>());
-        Assert.NotNull(Find(Camera.MainCameraName).GetComponent<Camera>());
-        Assert.Equal(CameraKind.Canvas, Find(CameraRig.UICameraName).GetComponent<Camera>()!.Kind);
+        Assert.NotNull(Find(EngineCamera.MainCameraName).GetComponent<EngineCamera>());
+        Assert.Equal(CameraKind.Canvas, Find(CameraRig.UICameraName).GetComponent<EngineCamera>()!.Kind);
         Assert.NotNull(Find(GlobalLight2D.ObjectName).GetComponent<GlobalLight2D>());
         var profile = Find(Volume.ObjectName).GetComponent<Volume>()!.Profile;
         Assert.True(profile.Has<Vignette>() && profile.Has<ColorAdjustments>() && profile.Has<Bloom>()
             && profile.Has<ChromaticAberration>() && profile.Has<DepthOfField>());
 
         // Everything of the first scene outlives a scene load.
-        foreach (var name in new[] { nameof(GameLauncher), nameof(MainSetting), nameof(Main), Camera.MainCameraName, VirtualCamera.ObjectName, GlobalLight2D.ObjectName, Volume.ObjectName })
+        foreach (var name in new[] { nameof(GameLauncher), nameof(MainSetting), nameof(Main), EngineCamera.MainCameraName, VirtualCamera.ObjectName, GlobalLight2D.ObjectName, Volume.ObjectName })
             Assert.Same(game.World.KeptScene, Find(name).Scene);
 
         var screens = game.Screens;

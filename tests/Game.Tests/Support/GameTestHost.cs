@@ -174,7 +174,8 @@ public sealed class GameTestHost : IDisposable
     public static Vector2 CenterOf(RectTransform element)
     {
         ArgumentNullException.ThrowIfNull(element);
-        element.ForceLayout();
+        // Headless frames lay a canvas out only when a pointer asks; lay it out now.
+        (element.Canvas ?? element.SceneObject.GetComponentInParent<UICanvas>())?.UpdateLayout();
         var r = element.Rect;
         return element.LocalToCanvas(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
     }
