@@ -122,7 +122,7 @@ public static class Program
         if (options.Showcase is { } page)
             ShowcaseBootstrap.Install(host, paths, page, audio);
         else
-            GameBootstrap.Install(host, paths, audio);
+            GameBootstrap.Install(host, paths, audio, options.GameSwitches);
         var app = host.World.GetService<AppControl>();
         app.Window = window;
         app.WindowModeChosenAtLaunch = options.Fullscreen is not null;

@@ -1,13 +1,22 @@
+using System.Numerics;
 using Engine.Audio;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.IO;
 using Engine.Scene;
+using Engine.UI;
+using Engine.UI.Screens;
+using Engine.UI.Typesetting;
+using Framework.Audio;
 using Framework.Core;
 using Framework.Extras.Module;
-using Game.Content;
 using Game.Config;
+using Game.Content;
+using Game.Content.Audio;
+using Game.Flow;
+using Game.Level.Camera;
+using Game.Save;
 using cfg;
-using Game.Content.Title;
 
 namespace Game;
 
@@ -15,15 +24,30 @@ namespace Game;
 public static class GameBootstrap
 {
     public const string LaunchScene = "Launch";
+    public const string StuckPanelName = "StuckPanel";
 
-    /// <summary>Installs the engine's systems and the game's scenes, and loads the first scene.</summary>
-    public static void Install(GameHost host, AppPaths paths, IAudioOutput? audioOutput = null)
+    /// <summary>Above every window: the loading note covers whatever is being opened.</summary>
+    public const int StuckPanelOrder = 300;
+
+    /// <summary>
+    /// Installs the engine's systems, the UI and its screens, the game's templates and scenes, and loads the
+    /// first scene: the framework launcher, <see cref="MainSetting"/> (release values, then
+    /// <paramref name="switches"/>), the camera rig and <see cref="Main"/>.
+    /// </summary>
+    public static void Install(GameHost host, AppPaths paths, IAudioOutput? audioOutput = null, LaunchSwitches? switches = null)
     {
+        ArgumentNullException.ThrowIfNull(host);
+        var launch = switches ?? LaunchSwitches.None;
         // A new run starts from fresh managers, not from those a previous host in this process left.
         Singletons.ResetAll();
         EngineSystems.Install(host, paths, audioOutput);
+        host.Install<IVolumeStore>(_ => new SavedVolumes());
+        GameAudio.Register(host.World.Assets);
+        var ui = host.Install(world => new UISystem(world));
+        ui.PlaySound = static name => MusicManager.Instance.PlayOnceShotSound(name);
+        host.Install(world => new ScreenManager(world));
         GameContent.RegisterTemplates(host.World);
-        host.World.RegisterScene(LaunchScene, BuildLaunchScene);
+        host.World.RegisterScene(LaunchScene, _ => BuildLaunchScene(launch));
         host.World.LoadScene(LaunchScene);
     }
 
@@ -39,11 +63,37 @@ public static class GameBootstrap
         _ = TBManager.Tables;
     }
 
-    private static void BuildLaunchScene(Scene scene)
+    private static void BuildLaunchScene(LaunchSwitches switches)
     {
         // The launcher comes first: it starts the framework's timers, events and state machines.
-        new SceneObject("GameLauncher").AddComponent<GameLauncher>();
-        var title = new SceneObject("TitleCard");
-        title.AddComponent<TitleCard>();
+        new SceneObject(nameof(GameLauncher)).AddComponent<GameLauncher>();
+        var settings = new SceneObject(nameof(MainSetting)).AddComponent<MainSetting>();
+        settings.UseReleaseValues();
+        settings.Apply(switches);
+        CameraRig.Build();
+        var main = new SceneObject(nameof(Main)).AddComponent<Main>();
+        main.stuckPanel = BuildStuckPanel();
+        main.SceneObject.KeepAcrossSceneLoads();
+    }
+
+    private static SceneObject BuildStuckPanel()
+    {
+        var panel = new SceneObject(StuckPanelName);
+        panel.AddComponent<UICanvas>().SortingOrder = StuckPanelOrder;
+        var dim = new SceneObject("Dim");
+        dim.Transform.SetParent(panel.Transform, keepWorld: false);
+        dim.AddComponent<RectTransform>().Stretch();
+        dim.AddComponent<Image>().Color = Color.FromHex("#2E2A3B").WithAlpha(0.35f);
+        var note = new SceneObject("Note");
+        note.Transform.SetParent(panel.Transform, keepWorld: false);
+        note.AddComponent<RectTransform>().Place(new Vector2(.5f, .5f), Vector2.Zero, new Vector2(600, 80), new Vector2(.5f, .5f));
+        var text = note.AddComponent<Text>();
+        text.Value = "加载中…";
+        text.FontSize = 44;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = Color.FromHex("#FFF6E9");
+        panel.KeepAcrossSceneLoads();
+        panel.SetActive(false);
+        return panel;
     }
 }

@@ -23,6 +23,7 @@ public sealed class ExecutableTests
         var result = GameProcess.Run(["--help"]);
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("--screenshot T:FILE", result.Output);
+        Assert.Contains("--day N", result.Output);
     }
 
     [Fact]

@@ -10,7 +10,6 @@ using Framework.Extras.RedDot;
 using Framework.Timer;
 using Game.Config;
 using cfg;
-using Game.Content.Title;
 using Game.Tests.Support;
 using Xunit;
 
@@ -34,7 +33,6 @@ public sealed class BootstrapTests
                 Assert.NotNull(SceneObject.Find("Timer Engine"));
                 // The launcher runs through the framework host, which starts the red-dot tree with the managers.
                 Assert.NotNull(RedDotManager.Instance.Root);
-                Assert.NotNull(SceneObject.Find("TitleCard")?.GetComponent<TitleCard>());
                 // The engine's systems are there for the game to use.
                 Assert.NotNull(host.World.TryGetService<TweenRunner>());
                 Assert.NotNull(host.World.TryGetService<PhysicsWorld2D>());

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Game.Flow;
 
 namespace Desktop.CommandLine;
 
@@ -31,4 +32,7 @@ public sealed record LaunchOptions
 
     /// <summary>Measure frame times and print a report instead of playing.</summary>
     public bool Bench { get; init; }
+
+    /// <summary>The game's debug switches (none in a player's launch).</summary>
+    public LaunchSwitches GameSwitches { get; init; } = LaunchSwitches.None;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Hosting;
+using Game.Flow;
 using Showcase;
 
 namespace Desktop.CommandLine;
@@ -28,11 +29,23 @@ public static class LaunchOptionsParser
           --showcase [PAGE]      show an engine showcase instead of the game (default page: world)
           --bench                with --showcase: measure frame times and print a report
           --help                 show this text
+
+        Debug switches of the game (the shipped game uses none):
+          --skip-dialog          the dialog offers its quit button at once
+          --fast-memory          memories (and the finale performance) play ten times as fast
+          --day N                start on day N (1 to 7) with saves off
+          --no-save              saves off: a fresh play-through from day 1, never written
+          --boss-one-shot        bosses have a single hit point
+          --fast-tasks           every counting goal needs a single hit
+          --complete-story-tasks the home's memories and objects start done (the menu opens at once)
+          --gm-panel             the main menu shows its debug panel
+          --debug-ui             the dialog, the level HUD and the home show their debug objects
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
+        var switches = LaunchSwitches.None;
         var shots = new List<ScreenshotRequest>();
         for (var i = 0; i < args.Count; i++)
         {
@@ -92,6 +105,17 @@ public static class LaunchOptionsParser
                 case "--screenshot":
                     shots.Add(ParseShot(Value()));
                     break;
+                case "--day":
+                    var day = ParseInt(name, Value());
+                    if (day is < 1 or > GameProcedureManager.MaxDayNum)
+                        throw new UsageException($"--day needs a day from 1 to {GameProcedureManager.MaxDayNum}, not {day}.");
+                    switches = switches with { Day = day };
+                    break;
+                case "--skip-dialog" or "--fast-memory" or "--no-save" or "--boss-one-shot" or "--fast-tasks"
+                    or "--complete-story-tasks" or "--gm-panel" or "--debug-ui":
+                    NoValue();
+                    switches = Switch(switches, name);
+                    break;
                 default:
                     throw new UsageException($"Unknown option '{args[i]}'.");
             }
@@ -102,8 +126,22 @@ public static class LaunchOptionsParser
             throw new UsageException("--record records the window's input: give it without --headless.");
         if (options.Bench && (options.Showcase is null || options.Headless))
             throw new UsageException("--bench measures the window's frames: give it with --showcase and without --headless.");
-        return options with { Screenshots = shots };
+        if (switches.Any && options.Showcase is not null)
+            throw new UsageException("The game's debug switches have no effect on a showcase; give them without --showcase.");
+        return options with { Screenshots = shots, GameSwitches = switches };
     }
+
+    private static LaunchSwitches Switch(LaunchSwitches s, string name) => name switch
+    {
+        "--skip-dialog" => s with { SkipDialog = true },
+        "--fast-memory" => s with { FastMemory = true },
+        "--no-save" => s with { NoSave = true },
+        "--boss-one-shot" => s with { BossOneShot = true },
+        "--fast-tasks" => s with { FastTasks = true },
+        "--complete-story-tasks" => s with { CompleteStoryTasks = true },
+        "--gm-panel" => s with { GmPanel = true },
+        _ => s with { DebugUi = true },
+    };
 
     private static (string Name, string? Value) Split(string arg)
     {

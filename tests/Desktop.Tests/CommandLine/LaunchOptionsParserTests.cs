@@ -21,6 +21,32 @@ public sealed class LaunchOptionsParserTests
     }
 
     [Fact]
+    public void Reads_the_games_debug_switches_and_gives_none_by_default()
+    {
+        Assert.False(LaunchOptionsParser.Parse([]).GameSwitches.Any);
+        var s = LaunchOptionsParser.Parse(
+            ["--skip-dialog", "--fast-memory", "--day=3", "--no-save", "--boss-one-shot", "--fast-tasks", "--complete-story-tasks", "--gm-panel", "--debug-ui"]).GameSwitches;
+        Assert.Equal(
+            new Game.Flow.LaunchSwitches { SkipDialog = true, FastMemory = true, Day = 3, NoSave = true, BossOneShot = true, FastTasks = true, CompleteStoryTasks = true, GmPanel = true, DebugUi = true },
+            s);
+    }
+
+    [Theory]
+    [InlineData("--day=0", "1 to 7")]
+    [InlineData("--day=8", "1 to 7")]
+    [InlineData("--day", "needs a value")]
+    [InlineData("--gm-panel=1", "takes no value")]
+    public void A_bad_debug_switch_says_what_is_wrong(string arg, string expected)
+    {
+        var ex = Assert.Throws<UsageException>(() => LaunchOptionsParser.Parse([arg]));
+        Assert.Contains(expected, ex.Message);
+    }
+
+    [Fact]
+    public void Debug_switches_are_refused_with_a_showcase() =>
+        Assert.Contains("without --showcase", Assert.Throws<UsageException>(() => LaunchOptionsParser.Parse(["--showcase", "--skip-dialog"])).Message);
+
+    [Fact]
     public void A_screenshot_path_may_itself_hold_a_colon()
     {
         var o = LaunchOptionsParser.Parse(["--screenshot", "3:C:/shots/title.png"]);
