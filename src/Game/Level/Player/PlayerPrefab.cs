@@ -36,6 +36,8 @@ public static class PlayerPrefab
     {
         var rig = LoadRig(world);
         var root = new SceneObject("MainPlayer", world) { Tag = PlayerTag, Layer = PlayerLayer };
+        // Built inactive so every component is created with its fields already filled in.
+        root.SetActive(false);
         var body = root.AddComponent<Rigidbody2D>();
         body.FreezeRotation = true;
         body.CanSleep = false;
@@ -61,6 +63,7 @@ public static class PlayerPrefab
         player.col = capsule;
         player.flowerBodyAnim = flowerBody;
         player.dialogAnim = bubble;
+        root.SetActive(true);
         return root;
     }
 

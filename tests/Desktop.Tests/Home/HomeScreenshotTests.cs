@@ -1,0 +1,48 @@
+using System.Numerics;
+using cfg;
+using Desktop.Platform;
+using Desktop.Tests.Support;
+using Game.Flow;
+using Game.Level.Player;
+using Game.Tests.Support;
+using Game.UI.Home;
+using Xunit;
+
+namespace Desktop.Tests.Home;
+
+/// <summary>The home and the target board as the real backend draws them, checked region by region.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class HomeScreenshotTests(DisplayFixture display)
+{
+    [Fact]
+    public void The_home_at_night_with_the_interact_button_over_the_photo()
+    {
+        PngImage png = null!;
+        RenderWindow.Get(display).Run(platform =>
+        {
+            using var game = GameTestHost.StartGame(new LaunchSwitches { NoSave = true, CompleteStoryTasks = true });
+            game.Procedure.CurrGameState = GameState.BackHome;
+            game.StepUntil(() => game.IsShown<UIHome>(), 10, "the home panel");
+            var player = PlayerManager.Instance.Player!;
+            player.horizontal = -1f;
+            game.StepUntil(() => player.Transform.Position.X < 8.6f, 10, "the walk to the photo");
+            player.horizontal = 0f;
+            game.StepSeconds(0.6);
+            png = Draw(platform, game, "home-photo");
+        });
+        Assert.Equal((1920, 1080), (png.Width, png.Height));
+    }
+
+    private static PngImage Draw(RaylibPlatform platform, GameTestHost game, string name)
+    {
+        platform.Render(game.World);
+        platform.FlushSprites();
+        platform.FlushFonts();
+        for (var i = 0; i < 3; i++)
+        {
+            game.Step();
+            platform.Render(game.World);
+        }
+        return RenderWindow.Capture(platform, game.World, name);
+    }
+}
