@@ -33,6 +33,30 @@ public sealed class HomeScreenshotTests(DisplayFixture display)
         Assert.Equal((1920, 1080), (png.Width, png.Height));
     }
 
+    [Fact]
+    public void The_board_on_the_first_morning()
+    {
+        PngImage png = null!;
+        RenderWindow.Get(display).Run(platform =>
+        {
+            using var game = GameTestHost.StartGame(new LaunchSwitches { NoSave = true });
+            game.FinishMemory();
+            game.Procedure.CurrGameState = GameState.BackHome;
+            game.StepUntil(() => game.IsShown<UIHome>(), 10, "the home panel");
+            game.Procedure.SetCurrDayTime(DialogTime.Morning);
+            game.Screens.Show<global::Game.UI.Board.UITargetBoard>(new global::Game.UI.Board.UITargetBoardData());
+            game.StepSeconds(0.35);
+            Draw(platform, game, "board-tearing");
+            game.StepSeconds(2);
+            Draw(platform, game, "board-calendar");
+            game.Screens.Get<global::Game.UI.Board.UITargetBoard>()!.calendarContent.SceneObject.SetActive(false);
+            game.Screens.Get<global::Game.UI.Board.UITargetBoard>()!.ShowTargetContent();
+            game.StepSeconds(1);
+            png = Draw(platform, game, "board-goals");
+        });
+        Assert.Equal((1920, 1080), (png.Width, png.Height));
+    }
+
     private static PngImage Draw(RaylibPlatform platform, GameTestHost game, string name)
     {
         platform.Render(game.World);
