@@ -57,6 +57,29 @@ public sealed class HomeScreenshotTests(DisplayFixture display)
         Assert.Equal((1920, 1080), (png.Width, png.Height));
     }
 
+    [Fact]
+    public void Park_and_flower_sea()
+    {
+        RenderWindow.Get(display).Run(platform =>
+        {
+            using var game = GameTestHost.StartGame(new LaunchSwitches { NoSave = true });
+            game.FinishMemory();
+            game.Procedure.CurrGameState = GameState.PlayingGame;
+            game.StepSeconds(4);
+            Draw(platform, game, "park-1");
+            var player = PlayerManager.Instance.Player!;
+            player.horizontal = 1f;
+            game.StepSeconds(5);
+            Draw(platform, game, "park-2");
+            game.Procedure.ChangeCurrGameState(GameState.FlowerState);
+            game.StepSeconds(9);
+            Draw(platform, game, "flower-1");
+            PlayerManager.Instance.Player!.horizontal = 1f;
+            game.StepSeconds(13);
+            Draw(platform, game, "flower-2");
+        });
+    }
+
     private static PngImage Draw(RaylibPlatform platform, GameTestHost game, string name)
     {
         platform.Render(game.World);

@@ -102,9 +102,10 @@ public static class PlayerPrefab
         holder.SceneObject.DestroyImmediate();
 
         // The sunflower held to the chest, in front of the near arm.
-        var flower = Child("Sunflower", parts["HandFront"], new Vector2(0.02f, -0.05f));
-        flower.LocalScale = new Vector3(0.36f, 0.36f, 1f);
-        flower.LocalRotation = 95f;
+        // Gripped a little way up the stem, the head at his shoulder and leaning forward.
+        var flower = Child("Sunflower", parts["HandFront"], new Vector2(0.22f, 0.28f));
+        flower.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+        flower.LocalRotation = 143f;
         var picture = flower.SceneObject.AddComponent<SpriteRenderer>();
         picture.Sprite = world.Assets.Load<Sprite>(FlowerSprite);
         picture.SortingOrder = BaseOrder + 20;
