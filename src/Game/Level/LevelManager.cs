@@ -23,6 +23,7 @@ namespace Game.Level;
 public sealed class LevelManager : Singleton<LevelManager>
 {
     public const string MapFolder = "Prefabs/Map/";
+    public const string FallbackParkMap = "Map_Park_1";
     public const float DefaultMaxScore = 100f;
     public const float WalkInSeconds = 2f;
     public const float FlowerWalkInSeconds = 5f;
@@ -136,8 +137,21 @@ public sealed class LevelManager : Singleton<LevelManager>
         {
             if (number != buildNumber)
                 return;
-            world.Assets.InstantiateAsync(MapFolder + mapName, map => OnMapLoaded(number, map, isHome, isFlower, onMapBuilt));
+            world.Assets.InstantiateAsync(MapPathOf(world, mapName, isHome), map => OnMapLoaded(number, map, isHome, isFlower, onMapBuilt));
         });
+    }
+
+    /// <summary>
+    /// The asset path of a map. A park day whose own map has not been made yet plays in the first park, with a
+    /// warning naming the missing map; the home and the flower sea must exist (a missing one is an error).
+    /// </summary>
+    public static string MapPathOf(World world, string mapName, bool isHome)
+    {
+        var path = MapFolder + mapName;
+        if (isHome || world.Assets.ContainsTemplate(path))
+            return path;
+        EngineLog.Warning($"The map '{mapName}' has not been made yet; this day is played in {FallbackParkMap}.");
+        return MapFolder + FallbackParkMap;
     }
 
     /// <summary>Stores <paramref name="creator"/> as the current map's spawner (map building stores its own).</summary>

@@ -85,8 +85,8 @@ public sealed class ProcedureTests
         Assert.True(level.IsLevelFinishing);
         Assert.IsType<GamePlayingState>(game.CurrentState);
 
-        // The close's callback covers the screen; the state moves on while it is covered.
-        level.OnLevelFinished();
+        // The close (slow motion, then grey) ends by covering the screen; the state moves on while it is covered.
+        game.StepUntil(() => game.IsShown<WindowTransition>(), 5, "the level's close");
         var cover = game.Screen<WindowTransition>()?.Data;
         Assert.Equal((1f, 1f, 1f), (cover?.hideTime, cover?.intervalTime, cover?.showTime));
         Assert.Null(cover?.OnTransitionEnd);
@@ -107,7 +107,7 @@ public sealed class ProcedureTests
         game.Tasks.SubmitTask(6022);
         game.Tasks.SubmitTask(6021);
         Assert.True(level.IsLevelFinishing);
-        level.OnLevelFinished();
+        game.StepUntil(() => game.IsShown<WindowTransition>(), 5, "the level's close");
         game.Screen<WindowTransition>()!.Data!.PendingAction!();
 
         // The grey of the close lifts while the memory opens.
