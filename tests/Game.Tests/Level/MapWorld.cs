@@ -15,13 +15,14 @@ public static class MapWorld
         return PlayerManager.Instance.Player!;
     }
 
-    /// <summary>Walks the player with the stick to <paramref name="x"/> and lets go.</summary>
+    /// <summary>Walks the player with the stick to <paramref name="x"/> and lets go; stops early where something stops him.</summary>
     public static void WalkTo(GameTestHost game, float x, double maxSeconds = 15)
     {
         var player = PlayerManager.Instance.Player!;
         var from = player.Transform.Position.X;
         player.horizontal = x > from ? 1f : -1f;
-        game.StepUntil(() => x > from ? player.Transform.Position.X >= x : player.Transform.Position.X <= x, maxSeconds, $"the walk to x {x}");
+        game.Step();
+        game.StepUntil(() => !player.canMove || (x > from ? player.Transform.Position.X >= x : player.Transform.Position.X <= x), maxSeconds, $"the walk to x {x}");
         player.horizontal = 0f;
         game.Step(2);
     }

@@ -13,9 +13,12 @@ public sealed class Fork : Component
 
     protected override void OnCreated() => anim = GetComponent<Animator>();
 
-    public void PlayAnim() => anim?.Play(ShowClip, 0f);
+    // The fork stays hidden (not yet created) until the last morning asks how long it strikes for.
+    private Animator? Anim => anim ??= GetComponent<Animator>();
 
-    public float GetShowAnimLength() => anim is null ? 0f : AnimatorManager.Instance.GetAnimClip(anim, ShowClip)?.Length ?? 0f;
+    public void PlayAnim() => Anim?.Play(ShowClip, 0f);
+
+    public float GetShowAnimLength() => Anim is { } a ? AnimatorManager.Instance.GetAnimClip(a, ShowClip)?.Length ?? 0f : 0f;
 
     /// <summary>Animation event as it strikes: the whole screen shakes.</summary>
     public void Shake() => CameraManager.Instance.UICameraShake(0.5f, 6f, 10, 90f, null);

@@ -114,14 +114,12 @@ public sealed partial class UITargetBoard : UIScreen<UITargetBoardData>
         today.isShowAniming = true;
         yesterday.isShowAniming = true;
 
+        // The sequence's first step is taken at once, so today's paper never shows for a frame before it hides.
+        yesterday.PlayAnim(TargetpaperBase.TearOffClip);
+        yesterday.SetStateOnDisplay();
+        today.Transform.LocalScale = new Vector3(TodayStartScale, TodayStartScale, 1f);
+        today.SetStateOnHide();
         var sequence = Tweens.Sequence();
-        sequence.AppendCallback(() =>
-        {
-            yesterday.PlayAnim(TargetpaperBase.TearOffClip);
-            yesterday.SetStateOnDisplay();
-            today.Transform.LocalScale = new Vector3(TodayStartScale, TodayStartScale, 1f);
-            today.SetStateOnHide();
-        });
         sequence.AppendInterval(yesterday.GetTearAnimTime());
         if (day == LastDay)
         {
