@@ -301,6 +301,21 @@ public sealed class HomeTests
         Assert.Equal(x, player.Transform.Position.X, 2);
     }
 
+    [Fact]
+    public void Neighbouring_ranges_lie_further_apart_than_the_player_is_wide()
+    {
+        using var game = HomeWorld.Evening(1, new LaunchSwitches { CompleteStoryTasks = true });
+        var map = Game.Level.LevelManager.Instance.levelPrefabCreator!.SceneObject;
+        var widgets = new List<CanInteractiveWidgets>();
+        map.GetComponentsInChildren(widgets, includeInactive: true);
+        var ranges = widgets.Select(w => w.GetComponent<Engine.Physics.BoxCollider2D>()!.Bounds).OrderBy(b => b.Min.X).ToList();
+        var width = HomeWorld.Player.col!.Bounds.Size.X;
+
+        Assert.Equal(8, ranges.Count);
+        for (var i = 1; i < ranges.Count; i++)
+            Assert.True(ranges[i].Min.X - ranges[i - 1].Max.X > width, $"ranges {i - 1} and {i} are {ranges[i].Min.X - ranges[i - 1].Max.X:0.00} apart");
+    }
+
     private static T Object<T>(GameTestHost game) where T : Engine.Scene.Component
     {
         var map = Game.Level.LevelManager.Instance.levelPrefabCreator!.SceneObject;

@@ -26,13 +26,15 @@ public static class MapHouse
     public static readonly Vector2 BoundMin = new(-1.5f, -2.3f);
     public static readonly Vector2 BoundMax = new(30.5f, 8.5f);
 
-    // Each object's trigger area, world x from…to (the player's range for it).
+    // Each object's trigger area, world x from…to (the player's range for it). Neighbouring ranges lie more
+    // than the player's width (0.5) apart: walking from one into the next, the first is left before the
+    // second is entered, so the interact button always belongs to the object he stands at.
     public static readonly (float Left, float Right) BedRange = (3.2f, 6.1f);
     public static readonly (float Left, float Right) PhotoRange = (7.6f, 9.0f);
-    public static readonly (float Left, float Right) ToyBoxRange = (9.5f, 10.7f);
+    public static readonly (float Left, float Right) ToyBoxRange = (9.6f, 10.7f);
     public static readonly (float Left, float Right) FlowerpotRange = (14.4f, 15.6f);
-    public static readonly (float Left, float Right) CatHouseRange = (16.3f, 17.6f);
-    public static readonly (float Left, float Right) TargetBoardRange = (17.9f, 18.8f);
+    public static readonly (float Left, float Right) CatHouseRange = (16.3f, 17.3f);
+    public static readonly (float Left, float Right) TargetBoardRange = (17.9f, 18.9f);
     public static readonly (float Left, float Right) MailboxRange = (23.5f, 24.6f);
     public static readonly (float Left, float Right) RoadSignRange = (26.0f, 27.2f);
 
