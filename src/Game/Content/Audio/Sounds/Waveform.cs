@@ -1,0 +1,9 @@
+namespace Game.Content.Audio.Sounds;
+
+internal enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
