@@ -6,13 +6,14 @@ using Game.Content.Audio;
 
 // Renders the game's synthesised music and sounds to WAV files and spectrogram pictures, so they can
 // be listened to and looked at without starting the game.
-//   dotnet run --project tools/AudioPreview -- [--list] [-o DIR] [--from S] [--to S] [--px-per-second N] [--sheet OUT.png] [--bands] NAME|PREFIX|all ...
+//   dotnet run --project tools/AudioPreview -- [--list] [-o DIR] [--from S] [--to S] [--px-per-second N] [--seam S] [--sheet OUT.png] [--bands] NAME|PREFIX|all ...
 // NAME is an asset path ("Audio/Sound/Scene/Break_1") or the name the game plays it by ("Scene/Break_1",
 // "MainMenu"); a PREFIX ("Boss/", "Audio/Music/") takes every entry under it. --bands prints the level in
-// each octave band, to judge the balance of a mix.
+// each octave band, to judge the balance of a mix; --seam S pictures the loop's join (the last S seconds, then
+// the first S).
 var selectors = new List<string>();
 var outDir = Path.Combine(Path.GetTempPath(), "audiopreview");
-float? from = null, to = null, pxPerSecond = null;
+float? from = null, to = null, pxPerSecond = null, seam = null;
 string? sheet = null;
 var list = false;
 var bands = false;
@@ -26,6 +27,7 @@ for (var i = 0; i < args.Length; i++)
         case "--from": from = Parse(args[++i]); break;
         case "--to": to = Parse(args[++i]); break;
         case "--px-per-second": pxPerSecond = Parse(args[++i]); break;
+        case "--seam": seam = Parse(args[++i]); break;
         case "--sheet": sheet = args[++i]; break;
         default: selectors.Add(args[i]); break;
     }
@@ -38,7 +40,7 @@ if (list)
 }
 if (selectors.Count == 0)
 {
-    Console.Error.WriteLine("usage: AudioPreview [--list] [-o DIR] [--from S] [--to S] [--px-per-second N] [--sheet OUT.png] [--bands] NAME|PREFIX|all ...");
+    Console.Error.WriteLine("usage: AudioPreview [--list] [-o DIR] [--from S] [--to S] [--px-per-second N] [--seam S] [--sheet OUT.png] [--bands] NAME|PREFIX|all ...");
     return 2;
 }
 
@@ -65,10 +67,19 @@ foreach (var asset in chosen)
     var file = Path.Combine(outDir, asset.Name.Replace('/', '_'));
     using (var wav = File.Create(file + ".wav"))
         WaveFile.Write(wav, samples, clip.Channels, clip.SampleRate);
-    var start = Math.Clamp(from ?? 0, 0, clip.Length);
-    var end = Math.Clamp(to ?? clip.Length, start, clip.Length);
-    var scale = pxPerSecond ?? (asset.Kind == AudioAssetKind.Music ? 40f : Math.Clamp(900f / MathF.Max(end - start, 0.05f), 200f, 3000f));
-    var picture = Spectrogram.Draw(mono, clip.SampleRate, start, end, scale, asset.Name);
+    var title = asset.Name;
+    if (seam is { } around)
+    {
+        // The loop's join as the player hears it: the clip's last seconds, then its first ones.
+        var n = Math.Min((int)(around * clip.SampleRate), mono.Length / 2);
+        mono = [.. mono.AsSpan(mono.Length - n), .. mono.AsSpan(0, n)];
+        title = $"{asset.Name} around the loop (the seam at {n / (float)clip.SampleRate:F2} s)";
+    }
+    var length = mono.Length / (float)clip.SampleRate;
+    var start = Math.Clamp(from ?? 0, 0, length);
+    var end = Math.Clamp(to ?? length, start, length);
+    var scale = pxPerSecond ?? (asset.Kind == AudioAssetKind.Music && seam is null ? 40f : Math.Clamp(900f / MathF.Max(end - start, 0.05f), 200f, 3000f));
+    var picture = Spectrogram.Draw(mono, clip.SampleRate, start, end, scale, title);
     Spectrogram.Save(picture, file + ".png");
     pictures.Add((asset.Name, picture));
     var peak = samples.Length == 0 ? 0 : samples.Max(MathF.Abs);

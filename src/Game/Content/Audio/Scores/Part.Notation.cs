@@ -29,7 +29,7 @@ internal sealed partial class Part
     /// <paramref name="chords"/>, placing each chord's root in the octave around <paramref name="centre"/>.
     /// </summary>
     /// <param name="pedal">hold every note to the end of its chord, as a pianist's sustain pedal does</param>
-    /// <param name="hold">the shortest a note is held, in slots, so a broken chord can overlap itself (legato)</param>
+    /// <param name="hold">the shortest a note is held, in slots, so a broken chord can overlap itself (legato), though never past its chord</param>
     public int Arpeggiate(int bar, string chords, string pattern, string centre, int slotsPerBeat = 2, float velocity = 0.6f, bool pedal = false, int hold = 0)
     {
         var spans = ChordSpan.ParseLine(chords, Score.At(bar), Score.BeatsPerBar);
@@ -48,8 +48,10 @@ internal sealed partial class Part
             return ParseDegrees(token, chord, middle, ref bass);
         }, (beat, length) =>
         {
-            length = Math.Max(length, hold / (double)slotsPerBeat);
-            return pedal ? Math.Max(length, SpanAt(spans, beat).End - beat) : length;
+            // Held or pedalled notes last to the chord's end at most: the next chord starts clean.
+            var end = SpanAt(spans, beat).End - beat;
+            var held = Math.Max(length, Math.Min(hold / (double)slotsPerBeat, end));
+            return pedal ? Math.Max(held, end) : held;
         });
         return bar + bars;
     }

@@ -14,7 +14,7 @@ internal static class Foley
     {
         canvas.NoiseBurst(start, 0.008f, Envelope.Decay(0.0015f, 0.0002f), Band.High(2500f), 0.9f);
         canvas.NoiseBurst(start, 0.2f * size, Envelope.Decay(0.028f * size, 0.0004f), Band.Pass(Envelope.Drop(4200f * pitch, 380f * pitch, 0.03f * size), 1.1f), 1.1f);
-        canvas.Tone(start, 0.12f * size, Envelope.Drop(950f * pitch, 170f * pitch, 0.02f * size), Envelope.Decay(0.035f * size, 0.0005f), 0.45f);
+        canvas.Tone(start, 0.1f * size, Envelope.Drop(950f * pitch, 170f * pitch, 0.02f * size), Envelope.Decay(0.02f * size, 0.0005f), 0.3f);
     }
 
     /// <summary>Something heavy landing: a low tone dropping in pitch over a puff of low noise.</summary>

@@ -55,9 +55,9 @@ internal static class SceneSounds
     public static SoundCanvas GrassFootstep()
     {
         var canvas = new SoundCanvas(0.3f, -9f, 230);
-        Foley.Thud(canvas, 0, 110f, 60f, 0.025f, 0.45f);
-        canvas.Crackle(0.005f, 0.2f, 2500f, Envelope.Decay(0.05f, 0.012f), 1800f, 7000f, 0.5f);
-        canvas.NoiseBurst(0.005f, 0.2f, Envelope.Decay(0.045f, 0.012f), Band.Pass(3500f, 0.8f), 0.3f);
+        Foley.Thud(canvas, 0, 120f, 70f, 0.02f, 0.15f);
+        canvas.Crackle(0.005f, 0.22f, 2500f, Envelope.Decay(0.06f, 0.012f), 1800f, 7000f, 0.6f);
+        canvas.NoiseBurst(0.005f, 0.22f, Envelope.Decay(0.05f, 0.012f), Band.Pass(3500f, 0.8f), 0.35f);
         return canvas;
     }
 

@@ -46,7 +46,7 @@ internal sealed class SoundCanvas
                 Waveform.Saw => PolyBlep.Saw(phase, step),
                 _ => PolyBlep.Square(phase, step),
             };
-            samples[i] += x * envelope(t) * level;
+            samples[i] += x * envelope(t) * EdgeFade(t, length) * level;
             phase += step;
             phase -= Math.Floor(phase);
         }
@@ -70,7 +70,7 @@ internal sealed class SoundCanvas
                 BandKind.Pass => filter.BandpassNormalised(n),
                 _ => n,
             };
-            samples[i] += x * envelope(t) * level;
+            samples[i] += x * envelope(t) * EdgeFade(t, length) * level;
         }
     }
 
@@ -138,7 +138,7 @@ internal sealed class SoundCanvas
             var sub = subPhase < 0.5 ? 1f : 1f - roughness * 0.8f;
             source = source * sub * (1f + roughness * jitter * 4f) + noise.Next() * breath;
             var y = f1.BandpassNormalised(source) + 0.6f * f2.BandpassNormalised(source) + 0.25f * f3.BandpassNormalised(source);
-            samples[i] += y * envelope(t) * level;
+            samples[i] += y * envelope(t) * EdgeFade(t, length) * level;
             phase += step;
             phase -= Math.Floor(phase);
             subPhase += step * 0.5;
@@ -176,6 +176,15 @@ internal sealed class SoundCanvas
             samples[i] = filter.Lowpass(samples[i]);
     }
 
+    /// <summary>Takes the low end away (paper and grass have no weight to them).</summary>
+    public void Highpass(float cutoff)
+    {
+        var filter = new Svf();
+        filter.Set(cutoff, 0.7f, SampleRate);
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = filter.Highpass(samples[i]);
+    }
+
     public AudioClip ToClip(string name) => new(name, Finish(), 1, SampleRate);
 
     /// <summary>The finished samples (see the class summary).</summary>
@@ -194,17 +203,21 @@ internal sealed class SoundCanvas
             end--;
         end = Math.Min(work.Length, end + SampleRate / 100);
         var result = work.AsSpan(0, end).ToArray();
-        var gain = Level.FromDecibels(PeakDecibels) / peak;
-        for (var i = 0; i < result.Length; i++)
-            result[i] *= gain;
         var fadeIn = Math.Min(result.Length / 4, SampleRate / 2000);
         for (var i = 0; i < fadeIn; i++)
             result[i] *= i / (float)fadeIn;
         var fadeOut = Math.Min(result.Length / 5, SampleRate / 60);
         for (var i = 0; i < fadeOut; i++)
             result[result.Length - 1 - i] *= 0.5f - 0.5f * MathF.Cos(MathF.PI * i / fadeOut);
+        // The level last, so the peak is exactly where it was asked for.
+        var gain = Level.FromDecibels(PeakDecibels) / Level.Peak(result);
+        for (var i = 0; i < result.Length; i++)
+            result[i] *= gain;
         return result;
     }
+
+    // A layer cut off while still sounding would click: its last 4 ms fade out.
+    private static float EdgeFade(float t, float length) => MathF.Min(1f, (length - t) / 0.004f);
 
     private uint NextSeed() => NoiseSource.Hash(seed, layers++);
 

@@ -31,6 +31,7 @@ internal static class UiSounds
         canvas.NoiseBurst(0, 0.22f, Envelope.Hump(0.22f, 0.35f), Band.Pass(Envelope.Glide(2000f, 3800f, 0.22f), 0.9f), 0.8f);
         canvas.Crackle(0, 0.22f, 900f, Envelope.Hump(0.22f, 0.35f), 2500f, 8000f, 0.35f);
         canvas.NoiseBurst(0.08f, 0.02f, Envelope.Decay(0.004f, 0.0003f), Band.Pass(3000f, 1.2f), 0.7f);
+        canvas.Highpass(400f);
         return canvas;
     }
 
@@ -51,6 +52,7 @@ internal static class UiSounds
         var tear = Envelope.Points((0, 0.2f), (0.15f, 0.6f), (0.4f, 0.8f), (0.52f, 1f), (0.6f, 0f));
         canvas.Crackle(0, 0.6f, 4000f, tear, 1500f, 7000f, 0.8f);
         canvas.NoiseBurst(0, 0.6f, t => tear(t) * (0.7f + 0.3f * MathF.Sin(t * 90f)), Band.Pass(Envelope.Glide(1400f, 3200f, 0.6f), 0.9f), 0.5f);
+        canvas.Highpass(350f);
         return canvas;
     }
 
@@ -62,6 +64,7 @@ internal static class UiSounds
         canvas.Crackle(0.45f, 0.45f, 1500f, Envelope.Hump(0.45f, 0.3f), 1800f, 6500f, 0.6f);
         canvas.NoiseBurst(0.5f, 0.35f, Envelope.Hump(0.35f, 0.3f), Band.Pass(2600f, 0.9f), 0.35f);
         Foley.Knock(canvas, 0.92f, 900f, Foley.Wood, 0.01f, 0.25f);
+        canvas.Highpass(300f);
         return canvas;
     }
 }
