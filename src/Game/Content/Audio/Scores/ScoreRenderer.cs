@@ -41,7 +41,7 @@ internal sealed class ScoreRenderer
         LoopFrames = (long)Math.Round(score.LoopSeconds * SampleRate);
         notes = Schedule(score, LoopFrames);
         longest = notes.Length == 0 ? 0 : notes.Max(n => (long)n.Frames);
-        master = Level.FromDecibels(score.MasterDecibels);
+        master = Levels.FromDecibels(score.MasterDecibels);
         // Enough history for the reverb to have died away and the echo's repeats to fall below −80 dB.
         var echoSeconds = score.EchoBeats * 60.0 / score.Tempo;
         var repeats = Math.Log(1e-4) / Math.Log(Math.Clamp(score.EchoFeedback, 0.01, 0.9));
@@ -211,7 +211,7 @@ internal sealed class ScoreRenderer
         for (var p = 0; p < score.Parts.Count; p++)
         {
             var part = score.Parts[p];
-            var gain = Level.FromDecibels(part.Decibels);
+            var gain = Levels.FromDecibels(part.Decibels);
             for (var n = 0; n < part.Notes.Count; n++)
             {
                 var note = part.Notes[n];

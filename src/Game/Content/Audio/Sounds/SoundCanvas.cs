@@ -194,10 +194,10 @@ internal sealed class SoundCanvas
         var work = (float[])samples.Clone();
         for (var i = 0; i < work.Length; i++)
             work[i] = dc.Highpass(work[i]);
-        var peak = Level.Peak(work);
+        var peak = Levels.Peak(work);
         if (peak <= 0f)
             throw new InvalidOperationException("An effect came out silent; a layer is missing or starts after the end.");
-        var floor = peak * Level.FromDecibels(-60f);
+        var floor = peak * Levels.FromDecibels(-60f);
         var end = work.Length;
         while (end > 0 && MathF.Abs(work[end - 1]) < floor)
             end--;
@@ -210,7 +210,7 @@ internal sealed class SoundCanvas
         for (var i = 0; i < fadeOut; i++)
             result[result.Length - 1 - i] *= 0.5f - 0.5f * MathF.Cos(MathF.PI * i / fadeOut);
         // The level last, so the peak is exactly where it was asked for.
-        var gain = Level.FromDecibels(PeakDecibels) / Level.Peak(result);
+        var gain = Levels.FromDecibels(PeakDecibels) / Levels.Peak(result);
         for (var i = 0; i < result.Length; i++)
             result[i] *= gain;
         return result;

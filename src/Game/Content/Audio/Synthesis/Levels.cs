@@ -1,7 +1,7 @@
 namespace Game.Content.Audio.Synthesis;
 
 /// <summary>Decibels and the measurements the mix is set by.</summary>
-internal static class Level
+internal static class Levels
 {
     public static float FromDecibels(float decibels) => MathF.Pow(10f, decibels / 20f);
 
