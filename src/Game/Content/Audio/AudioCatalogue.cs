@@ -29,8 +29,8 @@ public static class AudioCatalogue
     private static List<AudioAsset> Build()
     {
         var assets = new List<AudioAsset>();
-        foreach (var (name, compose) in MusicScores.All)
-            assets.Add(new AudioAsset(MusicRoot + name, AudioAssetKind.Music, () => MusicTrack.Stream(compose())));
+        foreach (var (plan, compose) in MusicScores.All)
+            assets.Add(new AudioAsset(MusicRoot + plan.Name, AudioAssetKind.Music, () => MusicTrack.Stream(plan, compose)));
         foreach (var (name, make) in SoundEffects.All)
             assets.Add(new AudioAsset(SoundRoot + name, AudioAssetKind.Sound, () => make().ToClip(name)));
         return assets;

@@ -29,9 +29,9 @@ public sealed class RenderedMusic
 
     public IReadOnlyDictionary<string, Track> Tracks { get; }
 
-    public static TheoryData<string> Names => new(MusicScores.All.Select(t => t.Name));
+    public static TheoryData<string> Names => new(MusicScores.All.Select(t => t.Plan.Name));
 
-    internal static Score Compose(string name) => MusicScores.All.Single(t => t.Name == name).Compose();
+    internal static Score Compose(string name) => MusicScores.All.Single(t => t.Plan.Name == name).Compose();
 
     /// <summary>Half a second across the loop's end, played continuously: its last quarter second, then what follows.</summary>
     public static int AcrossFrames(int sampleRate) => sampleRate / 4;

@@ -14,6 +14,8 @@ internal static class FinalBattleMusic
 {
     public const string Name = "FinalBattle";
 
+    public static readonly MusicPlan Plan = new(Name, Tempo: 152, BeatsPerBar: 4, Bars: 40);
+
     private const string Intro = "Em | Em | C | B7";
     private const string A = "Em | Em | C | D | Em | Em | Am | B7";
     private const string B = "C | D | Bm | Em | C | D | B7sus4 | B7";
@@ -23,7 +25,7 @@ internal static class FinalBattleMusic
 
     public static Score Compose()
     {
-        var score = new Score(Name, tempo: 152, beatsPerBar: 4, bars: 40)
+        var score = new Score(Name, Plan.Tempo, Plan.BeatsPerBar, Plan.Bars)
         {
             ReverbSize = 0.6f,
             ReverbDamping = 0.55f,

@@ -14,6 +14,8 @@ internal static class FinalMusic
 {
     public const string Name = "Final";
 
+    public static readonly MusicPlan Plan = new(Name, Tempo: 76, BeatsPerBar: 4, Bars: 22);
+
     private const string Intro = "Eb | Abmaj7";
     private const string A = "Eb | Gm/D | Cm | Eb/Bb | Ab | Eb/G | Fm7 | Bb7";
     private const string B = "Ab | Bb | Gm7 | Cm7 | Fm7 | Bb7 | Ab Abm | Eb";
@@ -21,7 +23,7 @@ internal static class FinalMusic
 
     public static Score Compose()
     {
-        var score = new Score(Name, tempo: 76, beatsPerBar: 4, bars: 22)
+        var score = new Score(Name, Plan.Tempo, Plan.BeatsPerBar, Plan.Bars)
         {
             ReverbSize = 0.82f,
             ReverbDamping = 0.45f,

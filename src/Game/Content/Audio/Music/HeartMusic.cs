@@ -13,13 +13,15 @@ internal static class HeartMusic
 {
     public const string Name = "heart";
 
+    public static readonly MusicPlan Plan = new(Name, Tempo: 68, BeatsPerBar: 4, Bars: 18);
+
     private const string A = "D | A/C# | Bm | G | D/F# | G | Em7 | Asus4 A";
     private const string B = "G | A | F#m | Bm | G | D/F# | Em7 | A7sus4 A7";
     private const string Link = "Gmaj7 | Asus4";
 
     public static Score Compose()
     {
-        var score = new Score(Name, tempo: 68, beatsPerBar: 4, bars: 18)
+        var score = new Score(Name, Plan.Tempo, Plan.BeatsPerBar, Plan.Bars)
         {
             ReverbSize = 0.85f,
             ReverbDamping = 0.4f,

@@ -13,6 +13,8 @@ internal static class MainMenuMusic
 {
     public const string Name = "MainMenu";
 
+    public static readonly MusicPlan Plan = new(Name, Tempo: 84, BeatsPerBar: 3, Bars: 32);
+
     private const string Intro = "F | Dm | Bb | C7";
     private const string A = "F | Am/E | Dm | F/C | Bb | F/A | Gm7 | C7";
     private const string B = "Dm | Am | Bb | F | Gm | Am7 | Bbmaj7 | Csus4 C7";
@@ -21,7 +23,7 @@ internal static class MainMenuMusic
 
     public static Score Compose()
     {
-        var score = new Score(Name, tempo: 84, beatsPerBar: 3, bars: 32)
+        var score = new Score(Name, Plan.Tempo, Plan.BeatsPerBar, Plan.Bars)
         {
             ReverbSize = 0.82f,
             ReverbDamping = 0.45f,

@@ -5,12 +5,12 @@ namespace Game.Content.Audio.Music;
 /// <summary>The game's five tracks by the names it plays them by.</summary>
 internal static class MusicScores
 {
-    public static readonly IReadOnlyList<(string Name, Func<Score> Compose)> All =
+    public static readonly IReadOnlyList<(MusicPlan Plan, Func<Score> Compose)> All =
     [
-        (MainMenuMusic.Name, MainMenuMusic.Compose),
-        (PlayNormalMusic.Name, PlayNormalMusic.Compose),
-        (FinalBattleMusic.Name, FinalBattleMusic.Compose),
-        (HeartMusic.Name, HeartMusic.Compose),
-        (FinalMusic.Name, FinalMusic.Compose),
+        (MainMenuMusic.Plan, MainMenuMusic.Compose),
+        (PlayNormalMusic.Plan, PlayNormalMusic.Compose),
+        (FinalBattleMusic.Plan, FinalBattleMusic.Compose),
+        (HeartMusic.Plan, HeartMusic.Compose),
+        (FinalMusic.Plan, FinalMusic.Compose),
     ];
 }

@@ -13,6 +13,8 @@ internal static class PlayNormalMusic
 {
     public const string Name = "PlayNormal";
 
+    public static readonly MusicPlan Plan = new(Name, Tempo: 126, BeatsPerBar: 4, Bars: 36);
+
     private const string Intro = "G | D7";
     private const string A = "G | Em | C | D7 | G | Em | Am7 D7 | G";
     private const string B = "C | D | Bm7 | Em | C | D | Am7 | D7";
@@ -21,7 +23,7 @@ internal static class PlayNormalMusic
 
     public static Score Compose()
     {
-        var score = new Score(Name, tempo: 126, beatsPerBar: 4, bars: 36)
+        var score = new Score(Name, Plan.Tempo, Plan.BeatsPerBar, Plan.Bars)
         {
             Swing = 0.45,
             ReverbSize = 0.55f,
