@@ -43,8 +43,7 @@ internal sealed class SoundCanvas
             {
                 Waveform.Sine => FastSine.Cycles(phase),
                 Waveform.Triangle => (float)(phase < 0.5 ? 4 * phase - 1 : 3 - 4 * phase),
-                Waveform.Saw => PolyBlep.Saw(phase, step),
-                _ => PolyBlep.Square(phase, step),
+                _ => PolyBlep.Saw(phase, step),
             };
             samples[i] += x * envelope(t) * EdgeFade(t, length) * level;
             phase += step;
@@ -166,14 +165,6 @@ internal sealed class SoundCanvas
         reverb.Process(samples, left, right, 1f);
         for (var i = 0; i < samples.Length; i++)
             samples[i] += (left[i] + right[i]) * 0.5f * wet;
-    }
-
-    public void Lowpass(float cutoff)
-    {
-        var filter = new Svf();
-        filter.Set(cutoff, 0.7f, SampleRate);
-        for (var i = 0; i < samples.Length; i++)
-            samples[i] = filter.Lowpass(samples[i]);
     }
 
     /// <summary>Takes the low end away (paper and grass have no weight to them).</summary>

@@ -5,5 +5,4 @@ internal enum Waveform
     Sine,
     Triangle,
     Saw,
-    Square,
 }

@@ -23,8 +23,6 @@ internal struct Adsr
         level = 0f;
     }
 
-    public readonly float Level => level;
-
     public float Next()
     {
         if (frame >= gateFrames)
