@@ -245,15 +245,19 @@ public sealed class MusicManagerTests
     }
 
     [Fact]
-    public void Warming_the_main_tracks_caches_them_and_leaves_the_player_stopped_at_the_music_volume()
+    public void Warming_the_main_tracks_caches_them_on_a_later_frame_and_leaves_the_player_stopped_at_the_music_volume()
     {
         using var f = new MusicHost(musicVolume: 0.9f);
         foreach (var track in MusicManager.MainTracks)
             f.Host.World.Assets.Register(MusicManager.GetMusicPath(track), new Engine.Audio.AudioClip(track, new float[480], 1, 48000));
 
+        Music.PlayMusic("A");
         Music.InitLoadMusic();
+        Assert.Equal(["Audio/Music/A"], Music.AudioClips.Keys);
+        f.Host.Step();
 
-        Assert.Equal(MusicManager.MainTracks.Select(MusicManager.GetMusicPath), Music.AudioClips.Keys);
+        Assert.Equal(["Audio/Music/A", .. MusicManager.MainTracks.Select(MusicManager.GetMusicPath)], Music.AudioClips.Keys);
+        Assert.Equal(string.Empty, Music.CurMusicName);
         Assert.False(Music.MusicPlayer.IsPlaying);
         Assert.Null(Music.MusicPlayer.Clip);
         Assert.Equal(0.9f, f.Volume);
