@@ -90,6 +90,28 @@ public sealed class MusicManagerTests
     }
 
     [Fact]
+    public void Asking_again_for_the_same_track_during_the_fade_out_starts_a_second_change()
+    {
+        using var f = new MusicHost();
+        Music.PlayMusic("A");
+        f.Host.Step(40);
+
+        Music.ChangeMusic("B");
+        f.Host.Step(16);
+        Music.ChangeMusic("B");
+        var firstStart = f.SecondsUntil(() => Music.CurMusicName == "B");
+        f.Host.Step();
+        Assert.True(f.Volume > 0f);
+        // The second change starts the track from silence again.
+        var secondStart = Frame + f.SecondsUntil(() => f.Volume == 0f);
+
+        Assert.Equal(1f, firstStart, Frame);
+        Assert.Equal(1f, secondStart, Frame);
+        Assert.Equal(2f, f.SecondsUntil(() => f.Volume >= 1f), Frame);
+        Assert.Equal("B", Music.CurMusicName);
+    }
+
+    [Fact]
     public void A_stop_clears_the_name_at_once_fades_for_twice_its_scale_and_its_end_is_free_to_chain_on()
     {
         using var f = new MusicHost();

@@ -56,6 +56,17 @@ public sealed class GameAudioTests
         Assert.True(music.MusicPlayer.IsPlaying);
         game.StepSeconds(2);
         Assert.Equal(music.MusicVolume, music.MusicPlayer.Volume);
+
+        // What the device would get now: the track through the mixer's music group, audible and unclipped.
+        var clip = music.MusicPlayer.Clip!;
+        deadline = DateTime.UtcNow.AddSeconds(5);
+        while (clip.ReadyFrames < clip.SampleRate * 6 && DateTime.UtcNow < deadline)
+            Thread.Sleep(5);
+        var stereo = new float[AudioSystem.SampleRate / 2 * 2];
+        game.World.GetService<AudioSystem>().Render(stereo);
+        var rms = MathF.Sqrt(stereo.Average(s => s * s));
+        Assert.InRange(20f * MathF.Log10(rms), -35f, -12f);
+        Assert.True(stereo.Max(MathF.Abs) < 0.95f);
     }
 
     [Fact]
