@@ -25,14 +25,17 @@ public sealed class FocusRing : Graphic
     /// <summary>The button it surrounds; nothing is drawn without one.</summary>
     public Button? Target { get; set; }
 
+    /// <summary>The navigator it shows; under a window above it the ring rests.</summary>
+    public FocusNavigator? Owner { get; set; }
+
     protected override void Draw(DrawContext context)
     {
-        if (Target is not { } target || !target.IsActiveAndEnabled)
+        if (Target is not { } target || !target.IsActiveAndEnabled || Owner is { IsTop: false })
             return;
-        var rt = target.GetComponent<RectTransform>();
+        var styled = StyledButton.Of(target);
+        var rt = styled?.GetComponent<RectTransform>() ?? target.GetComponent<RectTransform>();
         if (rt is null)
             return;
-        var styled = target.GetComponent<StyledButton>();
         var frame = styled?.FocusFrame is { Width: > 0 } f ? f : rt.Rect;
         var radius = styled is { FocusRadius: > 0 } ? styled.FocusRadius : MathF.Min(24f, MathF.Min(frame.Width, frame.Height) / 2);
         var alpha = RectTransform.Alpha * rt.Alpha;
