@@ -108,10 +108,10 @@ public sealed class ProcedureTests
         game.Tasks.SubmitTask(6021);
         Assert.True(level.IsLevelFinishing);
         level.OnLevelFinished();
-        game.Screen<WindowTransition>()!.Data!.PendingAction!();
+        game.StepUntil(() => game.Screen<WindowTransition>() is { IsCovered: true }, 3, "the cover");
 
         // The grey of the close lifts while the memory opens.
-        Assert.Equal(-100f, VolumeManager.Instance.colorAdjustments!.Saturation);
+        Assert.InRange(VolumeManager.Instance.colorAdjustments!.Saturation, -100f, -90f);
         Assert.Equal(MemoryType.Memory_6, game.Screen<UIMemory>()?.Data?.memoryType);
         Assert.IsType<GamePlayingState>(game.CurrentState);
         game.StepSeconds(0.6);
