@@ -20,6 +20,8 @@ public sealed partial class UIMemory
     private const string ResumeSprite = "UI/Memory/Icon_Resume";
     private const string CaptionShadeSprite = "UI/Memory/CaptionShade";
 
+    private const float ButtonAlpha = 0.8f;
+
     private static readonly Vector2 ButtonCentre = new(1820f, 96f);
 
     /// <summary>
@@ -89,6 +91,9 @@ public sealed partial class UIMemory
         styled.PressedSprite = ResumeSprite + "_Pressed";
         styled.DisabledSprite = ResumeSprite + "_Disabled";
         styled.Face!.SpritePath = ResumeSprite;
+        // Quieter than on the other screens: the memory is what the player watches.
+        pause.SceneObject.AddComponent<AlphaGroup>().Alpha = ButtonAlpha;
+        resume.SceneObject.AddComponent<AlphaGroup>().Alpha = ButtonAlpha;
         // Keys and the pad press whichever of the two is showing (Enter, Space, A).
         var keys = parent.SceneObject.AddComponent<FocusNavigator>();
         keys.Add(pause).Add(resume);

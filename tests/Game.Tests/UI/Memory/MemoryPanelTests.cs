@@ -7,6 +7,7 @@ using Game.Level.Camera;
 using Game.Tests.Support;
 using Game.UI.Memory;
 using Game.UI.Overlay;
+using Tests.Shared;
 using Xunit;
 
 namespace Game.Tests.UI.Memory;
@@ -161,6 +162,18 @@ public sealed class MemoryPanelTests
 
         Assert.Equal(string.Empty, memory.dialogText.Value);
         Assert.Equal(0, memory.dialogIndex);
+    }
+
+    [Fact]
+    public void A_playing_memory_allocates_nothing_frame_by_frame()
+    {
+        using var home = new HomePanelHost();
+        home.Screens.Show<UIMemory>(new UIMemoryData { memoryType = MemoryType.Memory_5 });
+        // At normal speed, with its captions, waves and fades running.
+        home.Screen<UIMemory>()!.memory.Resume();
+        home.StepSeconds(3);
+
+        Assert.Equal(0, Allocations.Steady(60, () => home.Step()));
     }
 
     [Fact]
