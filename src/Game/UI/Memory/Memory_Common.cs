@@ -85,6 +85,7 @@ public sealed class Memory_Common : MemoryBase
     {
         EventManager.Instance.Broadcast(this, PlayerSubmitTaskArgs.Create(CommonSetting.MemoryPerformTaskIdDic[currMemoryType]));
         var panel = SceneObject.GetComponentInParent<UIMemory>();
+        panel?.OnMemoryEnded();
         World.GetService<ScreenManager>().Show<WindowTransition>(new WindowTransitionData
         {
             hideTime = 1f,

@@ -74,6 +74,14 @@ public sealed partial class UIMemory : UIScreen<UIMemoryData>
         ShowPaused(false);
     }
 
+    /// <summary>The memory has played out: nothing is left to pause while the screen darkens.</summary>
+    internal void OnMemoryEnded()
+    {
+        pauseBtn.SetActive(false);
+        resumeBtn.SetActive(false);
+        pausedNote.SetActive(false);
+    }
+
     private void ShowPaused(bool paused)
     {
         IsPaused = paused;

@@ -82,8 +82,10 @@ public sealed class MemoryPanelTests
         var cover = game.Screen<WindowTransition>()!.Data!;
         Assert.Equal((1f, 1f, 1f), (cover.hideTime, cover.intervalTime, cover.showTime));
         Assert.Null(cover.OnTransitionEnd);
-        // The memory stays until the screen is covered.
+        // The memory stays until the screen is covered, with nothing left to pause.
         Assert.True(game.IsShown<UIMemory>());
+        var panel = game.Screen<UIMemory>()!;
+        Assert.False(panel.pauseBtn.ActiveSelf || panel.resumeBtn.ActiveSelf);
         Assert.IsType<GameStartState>(game.CurrentState);
 
         game.FinishTransition();
