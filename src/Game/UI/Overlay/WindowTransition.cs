@@ -28,11 +28,11 @@ public sealed class WindowTransition : UIScreen<WindowTransitionData>
     /// <summary>Whether the pending action has run (the cover reached opaque).</summary>
     public bool IsCovered { get; private set; }
 
-    /// <summary>Shows a transition with the callers' usual times (1 s, 1 s, 1 s) and returns its record.</summary>
-    public static WindowTransitionData Show(ScreenManager screens, Action? pendingAction, Action? onTransitionEnd = null, float hideTime = 1f)
+    /// <summary>Shows a transition (by default with the callers' usual times: 1 s, 1 s, 1 s) and returns its record.</summary>
+    public static WindowTransitionData Show(ScreenManager screens, Action? pendingAction, Action? onTransitionEnd = null, float hideTime = 1f, float showTime = 1f)
     {
         ArgumentNullException.ThrowIfNull(screens);
-        var data = new WindowTransitionData { hideTime = hideTime, intervalTime = 1f, showTime = 1f, PendingAction = pendingAction, OnTransitionEnd = onTransitionEnd };
+        var data = new WindowTransitionData { hideTime = hideTime, intervalTime = 1f, showTime = showTime, PendingAction = pendingAction, OnTransitionEnd = onTransitionEnd };
         screens.Show<WindowTransition>(data);
         return data;
     }
