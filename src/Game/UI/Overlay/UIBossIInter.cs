@@ -56,6 +56,9 @@ public sealed class UIBossIInter : UIScreen<UIBossIInterData>
         screen.emblem.RectTransform.Rotation = Tilt;
         screen.bossNameBK = NameText(root.Transform, "BossNameBK", new Vector2(1046, 546), UIPalette.Navy);
         screen.bossName = NameText(root.Transform, "BossName", new Vector2(1040, 540), UIPalette.Cream);
+        // Outlined like the world, so the cream name reads on a bright park behind the band.
+        screen.bossName.OutlineColor = UIPalette.Navy;
+        screen.bossName.OutlineWidth = 5f;
         return root;
     }
 
@@ -126,6 +129,7 @@ public sealed class UIBossIInter : UIScreen<UIBossIInterData>
     private void SetNameAlpha(float alpha)
     {
         bossName.Color = bossName.Color.WithAlpha(alpha);
+        bossName.OutlineColor = bossName.OutlineColor.WithAlpha(alpha);
         bossNameBK.Color = bossNameBK.Color.WithAlpha(alpha);
     }
 
