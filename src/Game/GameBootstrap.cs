@@ -74,6 +74,7 @@ public static class GameBootstrap
         var main = new SceneObject(nameof(Main)).AddComponent<Main>();
         main.stuckPanel = BuildStuckPanel();
         main.SceneObject.KeepAcrossSceneLoads();
+        Game.UI.Menu.PauseHotkey.Install(World.RequireCurrent());
     }
 
     private static SceneObject BuildStuckPanel()

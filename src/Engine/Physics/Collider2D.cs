@@ -34,6 +34,15 @@ public abstract class Collider2D : Component
 
     internal PhysicsWorld2D? Physics { get; set; }
 
+    /// <summary>
+    /// While the object is switched off: the body its fixtures wait on (its own, or its rigid body's),
+    /// switched off in the solver, so switching the object on again rebuilds nothing.
+    /// </summary>
+    internal Body? ParkedBody { get; set; }
+
+    /// <summary>The rigid body the parked fixtures belong to (null when the parked body is the collider's own).</summary>
+    internal Rigidbody2D? ParkedRigidbody { get; set; }
+
     public Vector2 Offset
     {
         get => offset;
@@ -115,6 +124,8 @@ public abstract class Collider2D : Component
     protected sealed override void OnEnabled() => World.GetService<PhysicsWorld2D>().Attach(this);
 
     protected sealed override void OnDisabled() => Physics?.Detach(this);
+
+    protected sealed override void OnDestroyed() => Physics?.ReleaseParked(this);
 
     /// <summary>Adds this shape's fixtures to <see cref="Body"/>, in the body's frame.</summary>
     internal abstract void BuildShapes(ShapeBuilder builder);

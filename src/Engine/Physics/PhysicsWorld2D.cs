@@ -87,6 +87,13 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
     internal void AttachBody(Rigidbody2D rb)
     {
+        if (rb.Body is not null)
+            return;
+        if (TryUnpark(rb))
+        {
+            ReattachCollidersUnder(rb);
+            return;
+        }
         var t = rb.Transform;
         var p = t.Position;
         var body = world.CreateBody(new AVector2(p.X, p.Y), t.Rotation * MathF.PI / 180f, Rigidbody2D.ToAether(rb.BodyType));
@@ -106,6 +113,12 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         if (rb.Body is not { } body)
             return;
         rb.KeepMotion(body);
+        if (!rb.SceneObject.ActiveInHierarchy)
+        {
+            // The whole object is switching off (a pool parking it): keep the body for its return.
+            Park(rb, body);
+            return;
+        }
         scratchColliders.Clear();
         foreach (var c in colliders)
             if (ReferenceEquals(c.AttachedRigidbody, rb))
@@ -124,7 +137,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
     internal void Attach(Collider2D c)
     {
-        if (c.Body is not null)
+        if (c.Body is not null || TryUnpark(c))
             return;
         if (c.Id == 0)
             c.Id = nextColliderId++;
@@ -157,6 +170,19 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     {
         if (c.Body is not { } body)
             return;
+        if (!c.SceneObject.ActiveInHierarchy)
+        {
+            if (c.OwnsBody)
+            {
+                Park(c, body);
+                return;
+            }
+            if (c.AttachedRigidbody is { } rb && !rb.SceneObject.ActiveInHierarchy)
+            {
+                ParkOnBody(c, rb);
+                return;
+            }
+        }
         foreach (var f in c.Fixtures)
             body.Remove(f);
         c.Fixtures.Clear();
@@ -171,6 +197,8 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
     internal void RebuildShapes(Collider2D c)
     {
+        // A shape changed while parked is built afresh when its object comes back.
+        ReleaseParked(c);
         if (c.Body is not { } body)
             return;
         foreach (var f in c.Fixtures)

@@ -27,6 +27,12 @@ public sealed class Rigidbody2D : Component
 
     internal PhysicsWorld2D? Physics { get; set; }
 
+    /// <summary>While the object is switched off: its body, switched off in the solver and kept for the next switch-on.</summary>
+    internal Body? ParkedBody { get; set; }
+
+    /// <summary>Colliders whose fixtures wait on <see cref="ParkedBody"/>.</summary>
+    internal List<Collider2D> ParkedColliders { get; } = [];
+
     public RigidbodyType2D BodyType
     {
         get => bodyType;
@@ -184,6 +190,8 @@ public sealed class Rigidbody2D : Component
     protected override void OnEnabled() => World.GetService<PhysicsWorld2D>().AttachBody(this);
 
     protected override void OnDisabled() => Physics?.DetachBody(this);
+
+    protected override void OnDestroyed() => Physics?.ReleaseParked(this);
 
     internal static BodyType ToAether(RigidbodyType2D type) => type switch
     {

@@ -190,17 +190,18 @@ public sealed class MusicManager : BaseManager<MusicManager>
         volumes.SetSoundVolume(_soundVolume);
     }
 
-    /// <summary>Loads the three main tracks into the cache and runs each through the player silently, then leaves the player stopped.</summary>
+    /// <summary>
+    /// Warms the cache with the three main tracks, loading them in the background so the first frames are not
+    /// held up (a track asked for meanwhile waits for its own load), and leaves the player stopped, without a
+    /// clip, at the music volume.
+    /// </summary>
     public void InitLoadMusic()
     {
         ++musicTurn;
         CurMusicName = string.Empty;
         MusicPlayer.Volume = 0f;
         foreach (var track in MainTracks)
-        {
-            MusicPlayer.Clip = GetAudioClip(GetMusicPath(track));
-            MusicPlayer.Play();
-        }
+            GetAudioClipAsync(GetMusicPath(track), static _ => { });
         MusicPlayer.Stop();
         MusicPlayer.Clip = null;
         MusicPlayer.Volume = _musicVolume;

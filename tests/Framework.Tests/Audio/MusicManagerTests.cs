@@ -90,6 +90,28 @@ public sealed class MusicManagerTests
     }
 
     [Fact]
+    public void Asking_again_for_the_same_track_during_the_fade_out_starts_a_second_change()
+    {
+        using var f = new MusicHost();
+        Music.PlayMusic("A");
+        f.Host.Step(40);
+
+        Music.ChangeMusic("B");
+        f.Host.Step(16);
+        Music.ChangeMusic("B");
+        var firstStart = f.SecondsUntil(() => Music.CurMusicName == "B");
+        f.Host.Step();
+        Assert.True(f.Volume > 0f);
+        // The second change starts the track from silence again.
+        var secondStart = Frame + f.SecondsUntil(() => f.Volume == 0f);
+
+        Assert.Equal(1f, firstStart, Frame);
+        Assert.Equal(1f, secondStart, Frame);
+        Assert.Equal(2f, f.SecondsUntil(() => f.Volume >= 1f), Frame);
+        Assert.Equal("B", Music.CurMusicName);
+    }
+
+    [Fact]
     public void A_stop_clears_the_name_at_once_fades_for_twice_its_scale_and_its_end_is_free_to_chain_on()
     {
         using var f = new MusicHost();
@@ -245,15 +267,19 @@ public sealed class MusicManagerTests
     }
 
     [Fact]
-    public void Warming_the_main_tracks_caches_them_and_leaves_the_player_stopped_at_the_music_volume()
+    public void Warming_the_main_tracks_caches_them_on_a_later_frame_and_leaves_the_player_stopped_at_the_music_volume()
     {
         using var f = new MusicHost(musicVolume: 0.9f);
         foreach (var track in MusicManager.MainTracks)
             f.Host.World.Assets.Register(MusicManager.GetMusicPath(track), new Engine.Audio.AudioClip(track, new float[480], 1, 48000));
 
+        Music.PlayMusic("A");
         Music.InitLoadMusic();
+        Assert.Equal(["Audio/Music/A"], Music.AudioClips.Keys);
+        f.Host.Step();
 
-        Assert.Equal(MusicManager.MainTracks.Select(MusicManager.GetMusicPath), Music.AudioClips.Keys);
+        Assert.Equal(["Audio/Music/A", .. MusicManager.MainTracks.Select(MusicManager.GetMusicPath)], Music.AudioClips.Keys);
+        Assert.Equal(string.Empty, Music.CurMusicName);
         Assert.False(Music.MusicPlayer.IsPlaying);
         Assert.Null(Music.MusicPlayer.Clip);
         Assert.Equal(0.9f, f.Volume);

@@ -107,11 +107,11 @@ public sealed class ProcedureTests
         game.Tasks.SubmitTask(6022);
         game.Tasks.SubmitTask(6021);
         Assert.True(level.IsLevelFinishing);
-        game.StepUntil(() => game.IsShown<WindowTransition>(), 5, "the level's close");
-        game.Screen<WindowTransition>()!.Data!.PendingAction!();
+        // The close (slow motion, then grey) ends by covering the screen; the memory opens under the cover.
+        game.StepUntil(() => game.Screen<WindowTransition>() is { IsCovered: true }, 8, "the level's close and the cover");
 
         // The grey of the close lifts while the memory opens.
-        Assert.Equal(-100f, VolumeManager.Instance.colorAdjustments!.Saturation);
+        Assert.InRange(VolumeManager.Instance.colorAdjustments!.Saturation, -100f, -90f);
         Assert.Equal(MemoryType.Memory_6, game.Screen<UIMemory>()?.Data?.memoryType);
         Assert.IsType<GamePlayingState>(game.CurrentState);
         game.StepSeconds(0.6);

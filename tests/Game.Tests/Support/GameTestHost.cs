@@ -204,7 +204,7 @@ public sealed class GameTestHost : IDisposable
         StepUntil(() => !IsShown<UIBeforePlay>(), 30, "the intro's close");
     }
 
-    /// <summary>Lets the memory on show end: a stand-in is hidden and its callback run; the real one is played out.</summary>
+    /// <summary>Lets the memory on show end: a stand-in is hidden and its callback run; the real one is played out (at fast speed, a few seconds).</summary>
     public void FinishMemory(double maxSeconds = 90)
     {
         if (IsStandIn<UIMemory>())
@@ -214,7 +214,10 @@ public sealed class GameTestHost : IDisposable
             callback();
             return;
         }
-        StepUntil(() => !IsShown<UIMemory>(), maxSeconds, "the memory's end");
+        // The memory leaves through the covering transition; a stand-in one is run by hand.
+        StepUntil(() => !IsShown<UIMemory>() || IsStandIn<WindowTransition>() && IsShown<WindowTransition>(), maxSeconds, "the memory's end");
+        if (IsShown<UIMemory>())
+            FinishTransition();
     }
 
     /// <summary>Lets the covering transition run: a stand-in runs its pending action, then its end action; the real one is played out.</summary>

@@ -48,6 +48,9 @@ public sealed class FocusNavigator : Component
 
     public IReadOnlyList<Button> Items => items;
 
+    /// <summary>Whether the navigator sits on a window (above the panels), not on a panel.</summary>
+    public bool IsOnWindowLayer => Order(this) >= Engine.UI.Screens.ScreenLayers.WindowOrder;
+
     /// <summary>Whether this navigator is the one that hears keys now.</summary>
     public bool IsTop => TopOf(World) == this;
 
@@ -74,11 +77,7 @@ public sealed class FocusNavigator : Component
     {
         if (button is not null && !items.Contains(button))
             throw new ArgumentException($"'{button.Name}' is not one of this navigator's buttons; add it first.", nameof(button));
-        if (focused?.GetComponent<StyledButton>() is { } before)
-            before.IsFocused = false;
         focused = button;
-        if (focused?.GetComponent<StyledButton>() is { } now)
-            now.IsFocused = true;
         if (Ring is not null)
             Ring.Target = focused;
     }
@@ -92,6 +91,7 @@ public sealed class FocusNavigator : Component
         o.AddComponent<RectTransform>().Stretch();
         Ring = o.AddComponent<FocusRing>();
         Ring.Target = focused;
+        Ring.Owner = this;
         return Ring;
     }
 
@@ -151,7 +151,7 @@ public sealed class FocusNavigator : Component
     {
         if (focused is not { } button || !Usable(button))
             return;
-        button.GetComponent<StyledButton>()?.FlashPressed();
+        StyledButton.Of(button)?.FlashPressed();
         button.Click();
     }
 
@@ -280,8 +280,12 @@ public sealed class FocusNavigator : Component
     private static Vector2 CentreOf(Button b)
     {
         var rt = b.GetComponent<RectTransform>()!;
-        var frame = b.GetComponent<StyledButton>()?.FocusFrame is { Width: > 0 } f ? f : rt.Rect;
-        return rt.LocalToCanvas(frame.Center);
+        if (StyledButton.Of(b) is { FocusFrame.Width: > 0 } look)
+        {
+            var lrt = look.GetComponent<RectTransform>()!;
+            return lrt.LocalToCanvas(look.FocusFrame.Center);
+        }
+        return rt.LocalToCanvas(rt.Rect.Center);
     }
 
     /// <summary>The sorting order of the canvas the navigator sits under (its layer: panels 100, windows 200).</summary>

@@ -25,14 +25,17 @@ public sealed class FocusRing : Graphic
     /// <summary>The button it surrounds; nothing is drawn without one.</summary>
     public Button? Target { get; set; }
 
+    /// <summary>The navigator it shows; under a window above it the ring rests.</summary>
+    public FocusNavigator? Owner { get; set; }
+
     protected override void Draw(DrawContext context)
     {
-        if (Target is not { } target || !target.IsActiveAndEnabled)
+        if (Target is not { } target || !target.IsActiveAndEnabled || Owner is { IsTop: false })
             return;
-        var rt = target.GetComponent<RectTransform>();
+        var styled = StyledButton.Of(target);
+        var rt = styled?.GetComponent<RectTransform>() ?? target.GetComponent<RectTransform>();
         if (rt is null)
             return;
-        var styled = target.GetComponent<StyledButton>();
         var frame = styled?.FocusFrame is { Width: > 0 } f ? f : rt.Rect;
         var radius = styled is { FocusRadius: > 0 } ? styled.FocusRadius : MathF.Min(24f, MathF.Min(frame.Width, frame.Height) / 2);
         var alpha = RectTransform.Alpha * rt.Alpha;
@@ -42,17 +45,15 @@ public sealed class FocusRing : Graphic
         var grow = Gap + breath;
         var outer = new RectF(frame.X - grow, frame.Y - grow, frame.Width + 2 * grow, frame.Height + 2 * grow);
         Span<Vector2> points = stackalloc Vector2[4 * (CornerSegments + 1)];
-        var count = Outline(outer, radius + grow, points);
+        Span<Vector2> normals = stackalloc Vector2[4 * (CornerSegments + 1)];
+        var count = Outline(outer, radius + grow, points, normals);
         var m = rt.CanvasMatrix;
-        for (var i = 0; i < count; i++)
-            points[i] = Vector2.Transform(points[i], m);
-        var scale = new Vector2(m.M11, m.M12).Length();
-        Stroke(context.Renderer, points[..count], EdgeThickness * scale, UIPalette.Navy.WithAlpha(alpha));
-        Stroke(context.Renderer, points[..count], Thickness * scale, UIPalette.Butter.WithAlpha(alpha));
+        Band(context.Renderer, m, points[..count], normals[..count], EdgeThickness, UIPalette.Navy.WithAlpha(alpha));
+        Band(context.Renderer, m, points[..count], normals[..count], Thickness, UIPalette.Butter.WithAlpha(alpha));
     }
 
-    /// <summary>The points of a rounded rectangle, clockwise from the top-left corner's arc.</summary>
-    internal static int Outline(RectF r, float radius, Span<Vector2> points)
+    /// <summary>The points of a rounded rectangle and their outward normals, clockwise from the top-right corner's arc.</summary>
+    internal static int Outline(RectF r, float radius, Span<Vector2> points, Span<Vector2> normals)
     {
         radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2);
         Span<Vector2> centres = [
@@ -66,21 +67,30 @@ public sealed class FocusRing : Graphic
             for (var s = 0; s <= CornerSegments; s++)
             {
                 var a = start + MathF.PI / 2 * s / CornerSegments;
-                points[count++] = centres[corner] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+                var n = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                normals[count] = n;
+                points[count++] = centres[corner] + n * radius;
             }
         }
         return count;
     }
 
-    private static void Stroke(IRenderer2D r, ReadOnlySpan<Vector2> loop, float thickness, Color color)
+    /// <summary>
+    /// A band of <paramref name="thickness"/> along the closed outline (own space, mapped by <paramref name="m"/>),
+    /// as one strip of triangles: no piece overlaps another, so a half-faded ring stays even.
+    /// </summary>
+    private static void Band(IRenderer2D r, in Matrix3x2 m, ReadOnlySpan<Vector2> loop, ReadOnlySpan<Vector2> normals, float thickness, Color color)
     {
+        var half = thickness / 2;
         for (var i = 0; i < loop.Length; i++)
         {
-            var a = loop[i];
-            var b = loop[(i + 1) % loop.Length];
-            r.DrawLine(a, b, thickness, color);
-            // Round joints, so the arcs' segments meet without notches.
-            r.FillCircle(a, thickness / 2, color);
+            var j = (i + 1) % loop.Length;
+            var innerA = Vector2.Transform(loop[i] - normals[i] * half, m);
+            var outerA = Vector2.Transform(loop[i] + normals[i] * half, m);
+            var innerB = Vector2.Transform(loop[j] - normals[j] * half, m);
+            var outerB = Vector2.Transform(loop[j] + normals[j] * half, m);
+            r.FillTriangle(innerA, outerA, outerB, color);
+            r.FillTriangle(innerA, outerB, innerB, color);
         }
     }
 }

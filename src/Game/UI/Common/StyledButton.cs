@@ -51,8 +51,8 @@ public sealed class StyledButton : Component
     /// <summary>The size the button rests at (an icon drawn at 0.85 of its picture); the pop scales around it.</summary>
     public float BaseScale { get; set; } = 1f;
 
-    /// <summary>Set by the navigator while this button has the focus.</summary>
-    public bool IsFocused { get; internal set; }
+    /// <summary>Whether the navigator that hears the keys has this button in focus.</summary>
+    public bool IsFocused => FocusNavigator.TopOf(World)?.Focused is { } f && ReferenceEquals(f, button);
 
     public Button Button => button;
 
@@ -68,12 +68,27 @@ public sealed class StyledButton : Component
         }
     }
 
+    /// <summary>The look of a button: on its own object, else the active picture under it.</summary>
+    public static StyledButton? Of(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        if (button.GetComponent<StyledButton>() is { } own)
+            return own;
+        var children = button.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.ActiveSelf && children[i].SceneObject.GetComponent<StyledButton>() is { } look)
+                return look;
+        return null;
+    }
+
     /// <summary>Shows the pressed picture for a moment, as a key or pad press does.</summary>
     public void FlashPressed(float seconds = 0.12f) => flashLeft = MathF.Max(flashLeft, seconds);
 
     protected override void OnCreated()
     {
-        button = GetComponent<Button>() ?? throw new InvalidOperationException($"{nameof(StyledButton)} on '{Name}' needs a {nameof(Engine.UI.Widgets.Button)} on the same object.");
+        // On the button's own object, or on a picture under it (a toggle shows one of two pictures).
+        button = GetComponent<Button>() ?? Transform.Parent?.SceneObject.GetComponent<Button>()
+            ?? throw new InvalidOperationException($"{nameof(StyledButton)} on '{Name}' needs a {nameof(Engine.UI.Widgets.Button)} on its object or its parent.");
     }
 
     protected override void OnStarted() => Apply(0f);

@@ -127,12 +127,49 @@ public static class UIKit
         return button;
     }
 
+    /// <summary>
+    /// A round toggle showing one of two icon pictures (music on / music off): the button object catches the
+    /// clicks, its children <paramref name="onName"/> and <paramref name="offName"/> are the two pictures
+    /// with their own pressed and disabled faces; show one with <c>SetActive</c>.
+    /// </summary>
+    public static Button IconToggle(string name, Transform parent, string onName, IconGlyph on, string offName, IconGlyph off,
+        Vector2 centre, float scale, out SceneObject onPicture, out SceneObject offPicture)
+    {
+        var rt = At(name, parent, centre, ButtonArt.IconSize, ButtonArt.IconPivot);
+        rt.Scale = new Vector2(scale, scale);
+        // A clear picture over the disc's box: it draws nothing but catches the pointer.
+        rt.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        var button = AddButton(rt.SceneObject);
+        onPicture = TogglePicture(onName, rt.Transform, on);
+        offPicture = TogglePicture(offName, rt.Transform, off);
+        return button;
+    }
+
+    private static SceneObject TogglePicture(string name, Transform parent, IconGlyph glyph)
+    {
+        var rt = Element(name, parent, ButtonArt.IconPivot, Vector2.Zero, ButtonArt.IconSize, ButtonArt.IconPivot);
+        var face = rt.SceneObject.AddComponent<Image>();
+        face.RaycastTarget = false;
+        var styled = rt.SceneObject.AddComponent<StyledButton>();
+        styled.Face = face;
+        styled.PressDepth = ButtonArt.IconPressDepth;
+        styled.FocusFrame = ButtonArt.IconFace;
+        styled.FocusRadius = ButtonArt.IconFace.Width / 2;
+        SetIcon(styled, glyph);
+        return rt.SceneObject;
+    }
+
     /// <summary>Changes an icon button's glyph (the music toggle shows on or off), keeping its state pictures in step.</summary>
     public static void SetIcon(Button button, IconGlyph glyph)
     {
         ArgumentNullException.ThrowIfNull(button);
         var styled = button.GetComponent<StyledButton>()
             ?? throw new ArgumentException($"'{button.Name}' is not a styled icon button.", nameof(button));
+        SetIcon(styled, glyph);
+    }
+
+    private static void SetIcon(StyledButton styled, IconGlyph glyph)
+    {
         var art = ButtonArt.Folder + "Icon_" + glyph;
         styled.NormalSprite = art;
         styled.PressedSprite = art + "_Pressed";

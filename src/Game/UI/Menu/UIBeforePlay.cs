@@ -1,101 +1,133 @@
 using System.Numerics;
-using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
 using Engine.Scene;
 using Engine.Tweening;
 using Engine.UI;
 using Engine.UI.Screens;
-using Engine.UI.Typesetting;
 using Game.Content;
 using Game.Save;
+using Game.UI.Common;
 
 namespace Game.UI.Menu;
 
 /// <summary>
-/// The splash pages shown once at start-up: the studio card, then (until the player has entered the game
-/// once) the "best with sound" card; the panel hides itself after them and its record's callback runs when
-/// it dies.
+/// The splash shown once when the game starts: after a second of warm paper, the studio's page fades
+/// in and out, then, until the player has been through the splash once, the "best with headphones" page;
+/// a second later the panel hides itself and its death runs the record's callback (which starts the
+/// story). The game counts as entered once the splash has run to its end (or was skipped), so the
+/// headphones page greets only a first start. A click, Enter, Space, Escape or the pad's A or B skips
+/// the rest. Its creation also puts the window back into the fullscreen or windowed mode last chosen in
+/// the settings, unless the command line chose one.
 /// </summary>
 public sealed class UIBeforePlay : UIScreen<UIBeforePlayData>
 {
-    public const string Path = "PanelLayer/UIBeforePlay/UIBeforePlay";
+    public const string StudioLine = "出品";
+    public const string SoundNote = "戴上耳机，体验更佳";
+    public const string SoundLine = "声音和音乐，也是这个故事的一部分";
 
-    private static readonly Color Page = Color.FromHex("#FBF1E4");
-    private static readonly Color Navy = Color.FromHex("#2E2A3B");
-    private static readonly Color Soft = Color.FromHex("#6B6580");
+    public AlphaGroup firstCanvasGroup = null!;
+    public AlphaGroup secondCanvasGroup = null!;
 
-    public AlphaGroup? firstCanvasGroup;
-    public AlphaGroup? secondCanvasGroup;
+    private Sequence? sequence;
+    private bool ending;
     private bool closed;
 
-    [Template(Path)]
+    /// <summary>Whether the second page is part of this showing (the player had not entered the game).</summary>
+    public bool ShowsSecondPage { get; private set; }
+
+    [Template("PanelLayer/UIBeforePlay/UIBeforePlay")]
     internal static SceneObject BuildTemplate(World world)
     {
-        var root = new SceneObject(nameof(UIBeforePlay), world);
-        root.AddComponent<RectTransform>().Stretch();
-        root.AddComponent<Image>().Color = Page;
-        BuildPage(root.Transform, "First", "UI/Splash/Page1_Studio",
-            ("小苗工作室", new Vector2(960, 730), new Vector2(900, 90), 60, Navy),
-            ("出品", new Vector2(960, 860), new Vector2(900, 50), 30, Soft));
-        BuildPage(root.Transform, "Second", "UI/Splash/Page2_Sound",
-            ("戴上耳机，体验更佳", new Vector2(960, 730), new Vector2(1100, 70), 44, Navy),
-            ("这个故事里，有许多声音在等你", new Vector2(960, 800), new Vector2(1100, 50), 30, Soft));
+        var root = UIKit.ScreenRoot(nameof(UIBeforePlay));
+        var screen = root.AddComponent<UIBeforePlay>();
+        UIKit.Fill("Paper", root.Transform, UIPalette.Cream);
+        screen.firstCanvasGroup = Page(root.Transform, "FirstPage", "UI/Splash/Page1_Studio");
+        UIKit.Label("StudioName", screen.firstCanvasGroup.Transform, AboutWindow.StudioName, 60, new Vector2(960, 730), new Vector2(900, 90));
+        UIKit.Label("StudioLine", screen.firstCanvasGroup.Transform, StudioLine, 30, new Vector2(960, 860), new Vector2(900, 50), color: UIPalette.NavySoft);
+        screen.secondCanvasGroup = Page(root.Transform, "SecondPage", "UI/Splash/Page2_Sound");
+        UIKit.Label("Note", screen.secondCanvasGroup.Transform, SoundNote, 44, new Vector2(960, 730), new Vector2(1100, 70));
+        UIKit.Label("NoteLine", screen.secondCanvasGroup.Transform, SoundLine, 30, new Vector2(960, 800), new Vector2(1100, 50), color: UIPalette.NavySoft);
         return root;
+    }
+
+    private static AlphaGroup Page(Transform parent, string name, string picture)
+    {
+        var page = UIKit.Stretch(name, parent);
+        var group = page.SceneObject.AddComponent<AlphaGroup>();
+        group.Alpha = 0f;
+        UIKit.Picture("Picture", page.Transform, picture, Vector2.Zero, new Vector2(1920, 1080), Vector2.Zero);
+        return group;
     }
 
     protected override void OnCreate()
     {
-        firstCanvasGroup = Transform.Find("First")?.SceneObject.GetComponent<AlphaGroup>();
-        secondCanvasGroup = Transform.Find("Second")?.SceneObject.GetComponent<AlphaGroup>();
+        if (World.TryGetService<AppControl>() is { CanSwitchFullscreen: true, WindowModeChosenAtLaunch: false } app)
+            app.SetFullscreen(SaveManager.Instance.GetIsFullscreen());
     }
 
     protected override void OnShow()
     {
-        var sequence = Tweens.Sequence();
-        sequence.AppendInterval(1f);
-        if (firstCanvasGroup is { } first)
+        ShowsSecondPage = !SaveManager.Instance.CheckEnterGame();
+        var s = Tweens.Sequence();
+        s.AppendInterval(1f);
+        s.Append(firstCanvasGroup.DOFade(1f, 1f).SetEase(Ease.Linear));
+        s.AppendInterval(1f);
+        s.Append(firstCanvasGroup.DOFade(0f, 1f).SetEase(Ease.Linear));
+        if (ShowsSecondPage)
         {
-            sequence.Append(first.DOFade(1f, 1f).SetEase(Ease.Linear));
-            sequence.AppendInterval(1f);
-            sequence.Append(first.DOFade(0f, 1f).SetEase(Ease.Linear));
+            s.Append(secondCanvasGroup.DOFade(1f, 1f).SetEase(Ease.Linear));
+            s.AppendInterval(1f);
+            s.Append(secondCanvasGroup.DOFade(0f, 1f).SetEase(Ease.Linear));
         }
-        if (secondCanvasGroup is { } second && !SaveManager.Instance.CheckEnterGame())
-        {
-            sequence.Append(second.DOFade(1f, 1f).SetEase(Ease.Linear));
-            sequence.AppendInterval(1f);
-            sequence.Append(second.DOFade(0f, 1f).SetEase(Ease.Linear));
-        }
-        sequence.AppendInterval(1f);
-        sequence.AppendCallback(Hide);
-        sequence.SetTarget(this).SetUpdate(true);
+        s.AppendInterval(1f);
+        s.AppendCallback(End);
+        s.SetUpdate(true);
+        sequence = s;
     }
 
-    // Hidden through the screens (its sequence ran out): the game may start. Torn down with the world at
-    // quit, it must not start a game that is shutting down.
+    protected override void OnUpdate()
+    {
+        if (ending || !IsBound)
+            return;
+        var input = World.Input;
+        if (input.WasPointerPressed(0) || input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.Escape)
+            || input.WasGamepadButtonPressed(PadButton.South) || input.WasGamepadButtonPressed(PadButton.East))
+            Skip();
+    }
+
+    // Hidden through the screens (the splash ran out or was skipped): the story may start. Torn down with
+    // the world at quit, it must not start a game that is shutting down.
     protected override void OnHide() => closed = true;
 
     protected override void OnDied()
     {
+        sequence?.Kill();
+        sequence = null;
         if (closed)
             Data?.callback?.Invoke();
     }
 
-    private static void BuildPage(Transform parent, string name, string sprite, params (string Text, Vector2 Center, Vector2 Box, float Size, Color Color)[] lines)
+    /// <summary>Fades whatever page shows out quickly and ends the splash.</summary>
+    public void Skip()
     {
-        var page = new SceneObject(name, parent.SceneObject.World);
-        page.Transform.SetParent(parent, keepWorld: false);
-        page.AddComponent<RectTransform>().Stretch();
-        page.AddComponent<Image>().SpritePath = sprite;
-        page.AddComponent<AlphaGroup>().Alpha = 0f;
-        foreach (var (text, center, box, size, color) in lines)
-        {
-            var line = new SceneObject("Line", parent.SceneObject.World);
-            line.Transform.SetParent(page.Transform, keepWorld: false);
-            line.AddComponent<RectTransform>().Place(Vector2.Zero, center, box, new Vector2(.5f, .5f));
-            var label = line.AddComponent<Text>();
-            label.Value = text;
-            label.FontSize = size;
-            label.Alignment = TextAnchor.MiddleCenter;
-            label.Color = color;
-        }
+        if (ending)
+            return;
+        sequence?.Kill();
+        sequence = null;
+        var s = Tweens.Sequence();
+        s.Append(firstCanvasGroup.DOFade(0f, 0.3f));
+        s.Join(secondCanvasGroup.DOFade(0f, 0.3f));
+        s.AppendCallback(End);
+        s.SetUpdate(true);
+        sequence = s;
+        ending = true;
+    }
+
+    private void End()
+    {
+        ending = true;
+        SaveManager.Instance.SetIsEnterGame(true);
+        Hide();
     }
 }

@@ -1,0 +1,9 @@
+namespace Game.Content.Audio.Sounds;
+
+internal enum BandKind
+{
+    None,
+    Low,
+    High,
+    Pass,
+}

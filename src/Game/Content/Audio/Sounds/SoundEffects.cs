@@ -1,0 +1,50 @@
+namespace Game.Content.Audio.Sounds;
+
+/// <summary>Every effect by the name the game plays it by (the part of its path after "Audio/Sound/").</summary>
+internal static class SoundEffects
+{
+    public static readonly IReadOnlyList<(string Name, Func<SoundCanvas> Make)> All =
+    [
+        ("Scene/Atk", SceneSounds.Atk),
+        ("Scene/Break_1", () => SceneSounds.Break(1)),
+        ("Scene/Break_2", () => SceneSounds.Break(2)),
+        ("Scene/Break_3", () => SceneSounds.Break(3)),
+        ("Scene/Cat_0", () => SceneSounds.Cat(0)),
+        ("Scene/Cat_1", () => SceneSounds.Cat(1)),
+        ("Scene/FlyAway", SceneSounds.FlyAway),
+        ("Scene/GrassFootstep", SceneSounds.GrassFootstep),
+        ("Scene/footstep", SceneSounds.Footstep),
+        ("Scene/Hurt", SceneSounds.Hurt),
+        ("Scene/reward_1", SceneSounds.Reward),
+        ("Scene/Home/Door", HomeSounds.Door),
+        ("Scene/Home/EmailBox", HomeSounds.EmailBox),
+        ("Scene/Home/RoadSign", HomeSounds.RoadSign),
+        ("Scene/Home/search", HomeSounds.Search),
+        ("Scene/Home/targetBoard", HomeSounds.TargetBoard),
+        ("UI/Button_1", UiSounds.Button),
+        ("UI/Letter", UiSounds.Letter),
+        ("UI/TearPaper", UiSounds.TearPaper),
+        ("UI/paper", UiSounds.Paper),
+        ("UI/pin", UiSounds.Pin),
+        ("UI/Mirror", MemorySounds.Mirror),
+        ("UI/explosion", MemorySounds.Explosion),
+        ("UI/tinnitus", MemorySounds.Tinnitus),
+        ("UI/takePictures", MemorySounds.TakePictures),
+        ("UI/Repair", MemorySounds.Repair),
+        ("UI/StoneVibration", MemorySounds.StoneVibration),
+        ("UI/stoneFalls", MemorySounds.StoneFalls),
+        ("Voice/typeWriter", UiSounds.TypeWriter),
+        ("Boss/BossPanelDown", BossSounds.PanelDown),
+        ("Boss/BossPlaneHurt", BossSounds.PlaneHurt),
+        ("Boss/PlotHurt", BossSounds.PlotHurt),
+        ("Boss/Fire", BossSounds.Fire),
+        ("Boss/CrashWall", BossSounds.CrashWall),
+        ("Boss/GloveExplosion", BossSounds.GloveExplosion),
+        ("Boss/DemonClawAtk", BossSounds.DemonClawAtk),
+        ("Boss/DemonHurt_0", () => BossSounds.DemonHurt(0)),
+        ("Boss/DemonHurt_1", () => BossSounds.DemonHurt(1)),
+        ("Boss/DemonSound", BossSounds.DemonSound),
+        ("Boss/DemonStart", BossSounds.DemonStart),
+        ("Boss/DemonDeath", BossSounds.DemonDeath),
+    ];
+}

@@ -1,0 +1,8 @@
+namespace Game.Content.Audio.Sounds;
+
+internal enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+}
