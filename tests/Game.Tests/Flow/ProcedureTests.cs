@@ -86,7 +86,8 @@ public sealed class ProcedureTests
         Assert.IsType<GamePlayingState>(game.CurrentState);
 
         // The close (slow motion, then grey) ends by covering the screen; the state moves on while it is covered.
-        game.StepUntil(() => game.IsShown<WindowTransition>(), 5, "the level's close");
+        // (The opening memory's own fade may still be clearing: the close's cover is the one still to come.)
+        game.StepUntil(() => game.Screen<WindowTransition>() is { IsCovered: false, Data.PendingAction: not null }, 8, "the level's close");
         var cover = game.Screen<WindowTransition>()?.Data;
         Assert.Equal((1f, 1f, 1f), (cover?.hideTime, cover?.intervalTime, cover?.showTime));
         Assert.Null(cover?.OnTransitionEnd);
@@ -108,7 +109,8 @@ public sealed class ProcedureTests
         game.Tasks.SubmitTask(6021);
         Assert.True(level.IsLevelFinishing);
         // The close (slow motion, then grey) ends by covering the screen; the memory opens under the cover.
-        game.StepUntil(() => game.Screen<WindowTransition>() is { IsCovered: true }, 8, "the level's close and the cover");
+        game.StepUntil(() => game.Screen<WindowTransition>() is { IsCovered: false, Data.PendingAction: not null }, 8, "the level's close");
+        game.StepUntil(() => game.Screen<WindowTransition>() is { IsCovered: true }, 3, "the cover");
 
         // The grey of the close lifts while the memory opens.
         Assert.InRange(VolumeManager.Instance.colorAdjustments!.Saturation, -100f, -90f);

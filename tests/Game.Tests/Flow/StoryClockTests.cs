@@ -42,7 +42,8 @@ public sealed class StoryClockTests
     [InlineData((GameState)(-2), (GameState)(-2), typeof(GameStartState))]
     public void A_stored_state_above_four_wraps_to_one_and_none_above_zero_moves_nothing(GameState set, GameState stored, Type state)
     {
-        using var game = GameTestHost.StartGame();
+        // From the menu, not over the opening memory: a level's mask would take the memory's place and end it.
+        using var game = GameTestHost.StartGame(new LaunchSwitches { CompleteStoryTasks = true });
         game.Procedure.CurrDayNum = 1;
         game.Procedure.CurrGameState = set;
         Assert.Equal(stored, game.Procedure.CurrGameState);
@@ -82,7 +83,8 @@ public sealed class StoryClockTests
         try
         {
             new KeyValueStore(folder).Write("Saves/Save1", "Save1", new SaveData { CurrDayNum = day, CurrDayTime = (int)time, CurrGameState = (int)state });
-            using var game = GameTestHost.StartGame(dataFolder: folder);
+            // From the menu, not over the opening memory: a level's mask would take the memory's place and end it.
+            using var game = GameTestHost.StartGame(new LaunchSwitches { CompleteStoryTasks = true }, dataFolder: folder);
             game.Procedure.InitTimeInfo();
 
             Assert.IsType(expected, game.CurrentState);

@@ -4,6 +4,8 @@ using Game.Level;
 using Game.Level.Player;
 using Game.Tests.Support;
 using Game.UI.Home;
+using Game.UI.Memory;
+using Game.UI.Overlay;
 
 namespace Game.Tests.Level;
 
@@ -40,15 +42,43 @@ public static class HomeWorld
         game.Tap(GameTestHost.CenterOf(home.interactiveBtn.GetComponent<Engine.UI.RectTransform>()!));
     }
 
-    /// <summary>Closes an object panel the way its back button would: its close callback runs (a stand-in's is run here).</summary>
+    /// <summary>
+    /// Leaves an object panel as the player would, with its back button: a memory it opens on the way out is
+    /// played through, and the player is back in the home. A stand-in panel's close callback is run here.
+    /// </summary>
     public static void ClosePanel<T>(GameTestHost game, Func<T, Action?> callback) where T : UIScreen
     {
         var panel = game.Screen<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not shown.");
-        var close = callback(panel);
-        var standIn = game.IsStandIn<T>();
-        game.Screens.Hide<T>();
-        if (standIn)
+        if (game.IsStandIn<T>())
+        {
+            var close = callback(panel);
+            game.Screens.Hide<T>();
             close?.Invoke();
+            game.Step();
+            return;
+        }
+        game.Step(2);
+        Back(game, panel);
+        for (var guard = 0; guard < 6; guard++)
+        {
+            if (game.IsShown<WindowTransition>())
+                game.FinishTransition();
+            else if (game.IsShown<UIMemory>())
+                game.FinishMemory();
+            else if (game.Screen<T>() is { } again)
+                Back(game, again);
+            else
+                break;
+        }
+        game.Step();
+    }
+
+    private static void Back(GameTestHost game, UIScreen panel)
+    {
+        var back = panel.Transform.FindDeep("BackBtn")?.SceneObject.GetComponent<Engine.UI.Widgets.Button>()
+            ?? throw new InvalidOperationException($"{panel.GetType().Name} has no back button.");
+        game.Step(2);
+        back.Click();
         game.Step();
     }
 }
