@@ -48,7 +48,6 @@ public static class DialogLook
     public const float PortraitScale = 0.96f;
 
     public static readonly Color Panel = Color.FromHex("#2E2A3B").WithAlpha(0.8f);
-    public static readonly Color PanelEdge = Color.FromHex("#FFF6E9").WithAlpha(0.14f);
     public static readonly Color AngelTag = UIPalette.Coral;
     public static readonly Color SelfTag = UIPalette.Teal;
     public static readonly Color Divider = UIPalette.Cream.WithAlpha(0.7f);

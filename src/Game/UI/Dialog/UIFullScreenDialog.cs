@@ -327,10 +327,10 @@ public sealed partial class UIFullScreenDialog : UIScreen<UIFullScreenDialogData
 
     private DialogType? RowType(int index) => TBHelper.TBDialogOfDays.Get(Day, index, DialogTime)?.DialogType;
 
-    private Tweener SizeLine(float width, float duration)
+    private Tween SizeLine(float width, float duration)
     {
         var rt = lineImage;
-        return (Tweener)Tweens.To(() => rt.SizeDelta, v => rt.SizeDelta = v, new System.Numerics.Vector2(width, DialogLook.DividerThickness), duration).SetTarget(rt);
+        return Tweens.To(() => rt.SizeDelta, v => rt.SizeDelta = v, new System.Numerics.Vector2(width, DialogLook.DividerThickness), duration).SetTarget(rt);
     }
 
     private void ReturnOptions()
