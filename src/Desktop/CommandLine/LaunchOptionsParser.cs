@@ -34,6 +34,7 @@ public static class LaunchOptionsParser
           --skip-dialog          the dialog offers its quit button at once
           --fast-memory          memories (and the finale performance) play ten times as fast
           --day N                start on day N (1 to 7) with saves off
+          --dialog DAY:TIME      open that day's morning (1) or evening (3) dialog at once, or 'finale'; saves off
           --no-save              saves off: a fresh play-through from day 1, never written
           --boss-one-shot        bosses have a single hit point
           --fast-tasks           every counting goal needs a single hit
@@ -111,6 +112,9 @@ public static class LaunchOptionsParser
                         throw new UsageException($"--day needs a day from 1 to {GameProcedureManager.MaxDayNum}, not {day}.");
                     switches = switches with { Day = day };
                     break;
+                case "--dialog":
+                    switches = switches with { Dialog = ParseDialog(Value()) };
+                    break;
                 case "--skip-dialog" or "--fast-memory" or "--no-save" or "--boss-one-shot" or "--fast-tasks"
                     or "--complete-story-tasks" or "--gm-panel" or "--debug-ui":
                     NoValue();
@@ -129,6 +133,20 @@ public static class LaunchOptionsParser
         if (switches.Any && options.Showcase is not null)
             throw new UsageException("The game's debug switches have no effect on a showcase; give them without --showcase.");
         return options with { Screenshots = shots, GameSwitches = switches };
+    }
+
+    /// <summary>"DAY:TIME" with a day of 1 to 7 and time 1 (morning) or 3 (evening), or "finale".</summary>
+    private static (int Day, int Time) ParseDialog(string text)
+    {
+        if (text == "finale")
+            return (101, 101);
+        var colon = text.IndexOf(':');
+        if (colon > 0
+            && int.TryParse(text[..colon], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var day)
+            && int.TryParse(text[(colon + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var time)
+            && day is >= 1 and <= GameProcedureManager.MaxDayNum && time is 1 or 3)
+            return (day, time);
+        throw new UsageException($"--dialog needs DAY:TIME (a day from 1 to {GameProcedureManager.MaxDayNum}, time 1 for the morning or 3 for the evening) or 'finale', not '{text}'.");
     }
 
     private static LaunchSwitches Switch(LaunchSwitches s, string name) => name switch

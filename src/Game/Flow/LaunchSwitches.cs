@@ -36,6 +36,9 @@ public sealed record LaunchSwitches
     /// <summary>The dialog, the level HUD and the home show their debug objects.</summary>
     public bool DebugUi { get; init; }
 
+    /// <summary>Opens the conversation of this day and time key (1 morning, 3 evening; 101, 101 the finale) at once, with saves off.</summary>
+    public (int Day, int Time)? Dialog { get; init; }
+
     /// <summary>Whether any switch is on.</summary>
     public bool Any => this != None;
 }

@@ -33,7 +33,10 @@ public sealed class Main : Component
 
         var procedure = GameProcedureManager.Instance;
         procedure.ConnectStory();
-        screens.Show<UIBeforePlay>(new UIBeforePlayData { callback = procedure.StartGame });
+        if (MainSetting.Current.PreviewDialog is { } dialog)
+            Game.UI.Dialog.DialogPreview.Open(screens, dialog.Day, dialog.Time);
+        else
+            screens.Show<UIBeforePlay>(new UIBeforePlayData { callback = procedure.StartGame });
         MusicManager.Instance.InitLoadMusic();
     }
 }

@@ -21,6 +21,9 @@ public sealed class MainSetting : Component
     public bool IsOpenGMPanel;
     public bool IsOpenDebugUI;
 
+    /// <summary>A conversation to open at start instead of the intro (day, time key), for looking at the dialogs; null normally.</summary>
+    public (int Day, int Time)? PreviewDialog;
+
     /// <summary>The live instance (null before the first scene is built).</summary>
     public static MainSetting? Instance { get; private set; }
 
@@ -52,6 +55,12 @@ public sealed class MainSetting : Component
                 throw new ArgumentOutOfRangeException(nameof(switches), day, $"The start day must be 1 to {GameProcedureManager.MaxDayNum}.");
             IsLoadSaveData = false;
             LoadDayNum = day;
+        }
+        if (switches.Dialog is { } dialog)
+        {
+            IsLoadSaveData = false;
+            LoadDayNum = Math.Clamp(dialog.Day, 1, GameProcedureManager.MaxDayNum);
+            PreviewDialog = dialog;
         }
         IsLoadSaveData &= !switches.NoSave;
         IsSkipDialog |= switches.SkipDialog;

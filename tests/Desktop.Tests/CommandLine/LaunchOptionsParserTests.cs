@@ -36,11 +36,21 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--day=8", "1 to 7")]
     [InlineData("--day", "needs a value")]
     [InlineData("--gm-panel=1", "takes no value")]
+    [InlineData("--dialog=8:1", "DAY:TIME")]
+    [InlineData("--dialog=3:2", "DAY:TIME")]
+    [InlineData("--dialog=morning", "DAY:TIME")]
     public void A_bad_debug_switch_says_what_is_wrong(string arg, string expected)
     {
         var ex = Assert.Throws<UsageException>(() => LaunchOptionsParser.Parse([arg]));
         Assert.Contains(expected, ex.Message);
     }
+
+    [Theory]
+    [InlineData("--dialog=3:1", 3, 1)]
+    [InlineData("--dialog=7:3", 7, 3)]
+    [InlineData("--dialog=finale", 101, 101)]
+    public void The_dialog_switch_names_a_day_and_time_or_the_finale(string arg, int day, int time) =>
+        Assert.Equal((day, time), LaunchOptionsParser.Parse([arg]).GameSwitches.Dialog);
 
     [Fact]
     public void Debug_switches_are_refused_with_a_showcase() =>

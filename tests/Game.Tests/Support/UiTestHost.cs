@@ -19,7 +19,8 @@ public sealed class UiTestHost : IDisposable
 {
     private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("sunflower-ui-");
 
-    public UiTestHost()
+    /// <param name="without">Template paths left unregistered (a screen that must cope without a part of it).</param>
+    public UiTestHost(params string[] without)
     {
         Singletons.ResetAll();
         Host = new GameHost(new HostOptions { Seed = 1, HeadlessFrameDelta = 1f / 60f });
@@ -27,7 +28,9 @@ public sealed class UiTestHost : IDisposable
         EngineSystems.Install(Host, Paths);
         Host.Install(w => new UISystem(w));
         Screens = Host.Install(w => new ScreenManager(w));
-        GameContent.RegisterTemplates(Host.World);
+        foreach (var (path, build) in GameContent.FindTemplates())
+            if (!without.Contains(path))
+                Host.World.Assets.RegisterTemplate(path, build);
     }
 
     public GameHost Host { get; }

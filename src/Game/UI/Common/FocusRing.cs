@@ -37,6 +37,9 @@ public sealed class FocusRing : Graphic
         if (rt is null)
             return;
         var frame = styled?.FocusFrame is { Width: > 0 } f ? f : rt.Rect;
+        // A pressed face sits down on its underside; the ring goes with it.
+        if (styled is { Look: SelectionState.Pressed })
+            frame = frame with { Y = frame.Y + styled.PressDepth };
         var radius = styled is { FocusRadius: > 0 } ? styled.FocusRadius : MathF.Min(24f, MathF.Min(frame.Width, frame.Height) / 2);
         var alpha = RectTransform.Alpha * rt.Alpha;
         if (alpha <= 0.01f)

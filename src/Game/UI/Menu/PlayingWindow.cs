@@ -54,14 +54,15 @@ public sealed class PlayingWindow : UIScreen<PlayingWindowData>
     }
 
     /// <summary>
-    /// What the pause buttons call: plays "UI/Button_1" and shows the pause window, unless it is open already
-    /// or the screen is being covered by a transition. Returns the window when it opened.
+    /// What the pause buttons call: plays "UI/Button_1" and shows the pause window, unless it is open already,
+    /// the screen is being covered by a transition, or the level is closing (its slow motion owns the clock).
+    /// Returns the window when it opened.
     /// </summary>
     public static PlayingWindow? Open(World? world = null)
     {
         world ??= World.Current ?? throw new InvalidOperationException("There is no running world to open the pause window in.");
         var screens = world.GetService<ScreenManager>();
-        if (screens.IsShown<PlayingWindow>() || screens.IsShown<WindowTransition>())
+        if (screens.IsShown<PlayingWindow>() || screens.IsShown<WindowTransition>() || IsLevelClosing())
             return null;
         MusicManager.Instance.PlayOnceShotSound("UI/Button_1");
         return screens.Show<PlayingWindow>();
@@ -125,6 +126,9 @@ public sealed class PlayingWindow : UIScreen<PlayingWindowData>
         if (!IsPlayerAtHome())
             Manager.Hide<UIGameProgress>();
     }
+
+    private static bool IsLevelClosing() =>
+        GameProcedureManager.HasInstance && GameProcedureManager.Instance.GetCurrState() is GamePlayingState { IsLevelFinishing: true };
 
     private static bool IsPlayerAtHome() => PlayerManager.HasInstance && PlayerManager.Instance.Player is { isHome: true };
 }

@@ -45,6 +45,13 @@ public sealed class PlayingWindowTests
         WindowTransition.Show(game.Screens, null);
         Assert.Null(PlayingWindow.Open(game.World));
         Assert.False(game.IsShown<PlayingWindow>());
+        game.FinishTransition();
+
+        // The level's closing slow motion owns the clock: no pause then.
+        game.Tasks.SubmitTask(6001);
+        game.Tasks.SubmitTask(6002);
+        Assert.True(game.Procedure.gamePlayingState.IsLevelFinishing);
+        Assert.Null(PlayingWindow.Open(game.World));
     }
 
     [Fact]

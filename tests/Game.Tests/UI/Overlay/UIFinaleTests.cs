@@ -1,8 +1,9 @@
 using Engine.Scene;
-using Engine.UI;
+using Framework.Extras.Module;
 using Framework.Audio;
 using Game.Flow;
 using Game.Tests.Support;
+using Game.UI.Dialog;
 using Game.UI.Overlay;
 using Xunit;
 
@@ -16,18 +17,11 @@ public sealed class UIFinaleTests
     public void It_starts_the_hosted_sequence_under_the_final_music_and_runs_its_callback_once_hidden()
     {
         using var game = GameTestHost.StartGame(new LaunchSwitches { CompleteStoryTasks = true });
-        game.World.Assets.RegisterTemplate(UIFinale.FinalePerformPath, w =>
-        {
-            var o = new SceneObject("FinalePerform", w);
-            o.AddComponent<RectTransform>().Stretch();
-            o.AddComponent<CountingPerform>();
-            return o;
-        });
         var callbacks = 0;
         game.Screens.Show<UIFinale>(new UIFinaleData { callback = () => callbacks++ });
         var finale = game.Screen<UIFinale>()!;
-        var perform = Assert.IsType<CountingPerform>(finale.finalePerform);
-        Assert.Equal(1, perform.Shows);
+        var perform = Assert.IsType<FinalePerform>(finale.finalePerform);
+        Assert.True(perform.anim.IsInState(FinalePerform.ShowState));
 
         game.StepSeconds(3);
         Assert.True(game.IsShown<UIFinale>());
@@ -42,34 +36,21 @@ public sealed class UIFinaleTests
     [Fact]
     public void Without_a_sequence_it_closes_at_once_so_the_story_goes_on_and_a_quit_mid_finale_runs_nothing()
     {
-        using (var game = GameTestHost.StartGame(new LaunchSwitches { CompleteStoryTasks = true }))
+        using (var ui = new UiTestHost(without: UIFinale.FinalePerformPath))
         {
+            new SceneObject(nameof(GameLauncher)).AddComponent<GameLauncher>();
+            ui.Step();
             var callbacks = 0;
-            game.Screens.Show<UIFinale>(new UIFinaleData { callback = () => callbacks++ });
-            Assert.Null(game.Screen<UIFinale>()!.finalePerform);
-            game.Step(2);
-            Assert.False(game.IsShown<UIFinale>());
+            ui.Screens.Show<UIFinale>(new UIFinaleData { callback = () => callbacks++ });
+            Assert.Null(ui.Screens.Get<UIFinale>()!.finalePerform);
+            ui.Step(2);
+            Assert.False(ui.Screens.IsShown<UIFinale>());
             Assert.Equal(1, callbacks);
         }
 
         var late = 0;
         using (var game = GameTestHost.StartGame(new LaunchSwitches { CompleteStoryTasks = true }))
-        {
-            game.World.Assets.RegisterTemplate(UIFinale.FinalePerformPath, w =>
-            {
-                var o = new SceneObject("FinalePerform", w);
-                o.AddComponent<CountingPerform>();
-                return o;
-            });
             game.Screens.Show<UIFinale>(new UIFinaleData { callback = () => late++ });
-        }
         Assert.Equal(0, late);
-    }
-
-    private sealed class CountingPerform : Component, IFinalePerform
-    {
-        public int Shows { get; private set; }
-
-        public void Show() => Shows++;
     }
 }
