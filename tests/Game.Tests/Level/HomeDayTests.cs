@@ -45,7 +45,9 @@ public sealed class HomeDayTests
             game.FinishTransition();
             Assert.IsType<GameDialogState>(game.CurrentState);
             Assert.Null(PlayerManager.Instance.Player);
-            Assert.Equal(0, PoolManager.Instance.OutstandingTotal);
+            // Nothing of the level is out of its pool any more (the dialog's own lines are).
+            Assert.Equal(0, PoolManager.Instance.GetDisplyObjCount());
+            Assert.Equal(0, PoolManager.Instance.LostTotal);
 
             // The evening dialog ends: home, saved as home.
             game.Procedure.ChangeCurrGameState();
@@ -112,7 +114,7 @@ public sealed class HomeDayTests
             Assert.Equal((2, 1), (dialog?.CurrDayNum, dialog?.CurrGameState));
             Assert.Null(LevelManager.Instance.levelPrefabCreator);
             Assert.Null(PlayerManager.Instance.Player);
-            Assert.Equal(0, PoolManager.Instance.OutstandingTotal);
+            Assert.Equal(0, PoolManager.Instance.GetDisplyObjCount());
             Assert.Equal(0, PoolManager.Instance.LostTotal);
 
             // Leaving the morning dialog saves the second day's level as the place to resume.

@@ -98,14 +98,24 @@ public abstract class CanInteractiveWidgets : Component, IInteractive
 
     protected virtual void OnPlayerExited() => OnExit();
 
-    /// <summary>Shows the highlighted or the normal pictures of the object and its parts.</summary>
+    /// <summary>
+    /// Shows the highlighted or the normal pictures of the object and its parts. Highlighted, they are drawn
+    /// unlit, so the object glows out of the night-blue room.
+    /// </summary>
     protected void SetHighlight(bool highlighted)
     {
         IsHighlighted = highlighted;
-        if (spriteRenderer is not null && (highlighted ? highlightSprite : normalSprite) is { } picture)
-            spriteRenderer.Sprite = picture;
+        if (spriteRenderer is not null)
+        {
+            if ((highlighted ? highlightSprite : normalSprite) is { } picture)
+                spriteRenderer.Sprite = picture;
+            spriteRenderer.Unlit = highlighted;
+        }
         foreach (var (renderer, normal, highlight) in parts)
+        {
             renderer.Sprite = highlighted ? highlight : normal;
+            renderer.Unlit = highlighted;
+        }
     }
 
     /// <summary>
