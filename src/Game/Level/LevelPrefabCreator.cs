@@ -36,4 +36,8 @@ public sealed class LevelPrefabCreator : Component
     public void CreatBossPrefab(string bossName)
     {
     }
+
+    public void ReducePrefabCount(int prefabId)
+    {
+    }
 }

@@ -10,6 +10,7 @@ public sealed class PlayerManager : Singleton<PlayerManager>
     private MainPlayer? _player;
 
     // TODO(skeleton): the needle stock (canFire, needleCapacity, CurrNeedleCount, cooling) by the park work.
+    public int CurrNeedleCount { get; set; }
 
     public MainPlayer? Player => _player;
 
