@@ -16,9 +16,11 @@ namespace Game.Tests.Level;
 /// </summary>
 public sealed class ParkWorld : IDisposable
 {
-    public ParkWorld(int day = 2, float playerX = 0f)
+    public ParkWorld(int day = 2, float playerX = 0f, LaunchSwitches? extra = null)
     {
-        Game = GameTestHost.Start(new LaunchSwitches { Day = day });
+        // Past the intro to the menu (the opening memory already seen), so no screen of the story's start
+        // holds the keys over what a test puts up.
+        Game = GameTestHost.StartGame((extra ?? LaunchSwitches.None) with { Day = day, CompleteStoryTasks = true });
         GameProcedureManager.Instance.CurrDayNum = day;
         var player = new SceneObject("MainPlayer", Game.World) { Tag = "Player" };
         player.Transform.Position = new Vector3(playerX, 0f, 0f);
