@@ -1,3 +1,4 @@
+using Framework.Audio;
 using Framework.Fsm;
 
 namespace Game.Level.Npc;
@@ -10,6 +11,10 @@ public sealed class NPCChildCryOneState : FsmState<NPCBase>
 {
     public const float RunMultiplier = 1.5f;
 
+    /// <summary>The wail the child bursts into (a sound of this game's own, at a child's loudness).</summary>
+    public const string CrySound = "Scene/ChildCry";
+    public const float CryVolume = 0.7f;
+
     public NPCChild? nPCChild;
 
     protected override void OnEnter()
@@ -17,6 +22,7 @@ public sealed class NPCChildCryOneState : FsmState<NPCBase>
         nPCChild = Fsm!.Owner as NPCChild;
         Fsm.Owner.anim?.SetTrigger(ChildAnimations.CryTrigger);
         nPCChild?.ShowTear(true);
+        MusicManager.Instance.PlayOnceShotSound(CrySound, CryVolume);
     }
 
     protected override void OnUpdate()
