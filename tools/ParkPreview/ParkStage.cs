@@ -1,5 +1,16 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
+using Engine.IO;
+using Engine.UI;
+using Engine.UI.Screens;
+using Framework.Core;
+using Framework.Extras.Module;
+using Game;
+using Game.Content;
+using Game.Content.Audio;
+using Game.Flow;
+using Game.Level.Camera;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
@@ -28,6 +39,40 @@ public sealed class ParkStage
     private readonly World world;
 
     public ParkStage(World world) => this.world = world;
+
+    /// <summary>
+    /// Sets the game's systems, screens and templates up on <paramref name="host"/> with a first scene of the
+    /// framework launcher, the start settings for <paramref name="day"/> and the camera rig, and hands a new
+    /// stage to <paramref name="ready"/> on the first frame after the launcher is up.
+    /// </summary>
+    public static void Install(GameHost host, AppPaths paths, int day, Action<ParkStage> ready, Engine.Audio.IAudioOutput? audio = null)
+    {
+        Singletons.ResetAll();
+        GameBootstrap.LoadTables(paths);
+        EngineSystems.Install(host, paths, audio);
+        GameAudio.Register(host.World.Assets);
+        var ui = host.Install(w => new UISystem(w));
+        ui.PlaySound = static name => MusicManager.Instance.PlayOnceShotSound(name);
+        host.Install(w => new ScreenManager(w));
+        GameContent.RegisterTemplates(host.World);
+        host.World.RegisterScene("ParkStage", _ =>
+        {
+            new SceneObject(nameof(GameLauncher)).AddComponent<GameLauncher>();
+            var settings = new SceneObject(nameof(MainSetting)).AddComponent<MainSetting>();
+            settings.UseReleaseValues();
+            settings.Apply(new LaunchSwitches { Day = day });
+            CameraRig.Build();
+            new SceneObject("Stage").AddComponent<Starter>().Ready = () =>
+            {
+                GameProcedureManager.Instance.CurrDayNum = day;
+                ready(new ParkStage(host.World));
+            };
+        });
+        host.World.LoadScene("ParkStage");
+    }
+
+    /// <summary>The screens of the stage's world.</summary>
+    public ScreenManager Screens => world.GetService<ScreenManager>();
 
     public SceneObject? Player { get; private set; }
 
@@ -147,5 +192,17 @@ public sealed class ParkStage
         r.SortingLayerName = layer;
         r.SortingOrder = order;
         return r;
+    }
+
+    private sealed class Starter : Component
+    {
+        public Action? Ready;
+
+        protected override void OnUpdate()
+        {
+            var ready = Ready;
+            Ready = null;
+            ready?.Invoke();
+        }
     }
 }

@@ -77,66 +77,42 @@ public static class Program
             QuitAfterSeconds = quitAfter ?? (shots is null ? null : at.Max() + 0.5),
             RethrowComponentErrors = true,
         }, platform);
-        EngineSystems.Install(host, paths, shots is null ? RaylibAudioOutput.TryOpen() : null);
-        GameAudio.Register(host.World.Assets);
-        var ui = host.Install(world => new UISystem(world));
-        ui.PlaySound = static name => MusicManager.Instance.PlayOnceShotSound(name);
-        var screens = host.Install(world => new ScreenManager(world));
-        GameContent.RegisterTemplates(host.World);
         ParkStage? stage = null;
-        host.World.RegisterScene("ParkPreview", _ =>
+        var script = new List<(double At, Action Do)>
         {
-            new SceneObject(nameof(GameLauncher)).AddComponent<GameLauncher>();
-            var settings = new SceneObject(nameof(MainSetting)).AddComponent<MainSetting>();
-            settings.UseReleaseValues();
-            settings.Apply(new LaunchSwitches { Day = day });
-            CameraRig.Build();
-            var script = new SceneObject("Script").AddComponent<Script>();
-            script.Start = () =>
-            {
-                GameProcedureManager.Instance.CurrDayNum = day;
-                stage = new ParkStage(host.World);
-                stage.BuildScenery();
-                stage.AddPlayer(-3.5f);
-                stage.AddChild(-1.2f, 1);
-                stage.AddChild(3.0f, -1, 1.0f);
-                stage.AddGuard(1.2f, -1);
-                stage.AddGuard(-7.5f, 1);
-                foreach (var p in (ReadOnlySpan<Vector2>)[new(-1.2f, 2.1f), new(0.7f, 3.0f), new(2.6f, 3.9f), new(4.6f, 3.3f), new(-5.6f, 4.2f), new(6.8f, 5.2f)])
-                    stage.AddBalloon(p);
-                screens.Show<UIGameProgress>();
-            };
-            script.Steps =
-            [
-                (1.6, () => stage!.Throw(Target(stage.Children[0].balloon!.Transform.Position, 0.38f))),
-                (2.7, () => stage!.Throw(Target(stage.Guards[0].askariCap!.Transform.Position, 0.12f))),
-                (3.6, () => stage!.Throw(Target(stage.Balloons[2].Transform.Position, 0.41f))),
-                (5.4, () => stage!.Throw(Target(stage.Children[1].balloon!.Transform.Position, 0.38f))),
-            ];
-        });
-        host.World.LoadScene("ParkPreview");
+            (1.6, () => stage!.Throw(Target(stage.Children[0].balloon!.Transform.Position, 0.38f))),
+            (2.7, () => stage!.Throw(Target(stage.Guards[0].askariCap!.Transform.Position, 0.12f))),
+            (3.6, () => stage!.Throw(Target(stage.Balloons[2].Transform.Position, 0.41f))),
+            (5.4, () => stage!.Throw(Target(stage.Children[1].balloon!.Transform.Position, 0.38f))),
+        };
+        ParkStage.Install(host, paths, day, s =>
+        {
+            stage = s;
+            s.BuildScenery();
+            s.AddPlayer(-3.5f);
+            s.AddChild(-1.2f, 1);
+            s.AddChild(3.0f, -1, 1.0f);
+            s.AddGuard(1.2f, -1);
+            s.AddGuard(-7.5f, 1);
+            foreach (var p in (ReadOnlySpan<Vector2>)[new(-1.2f, 2.1f), new(0.7f, 3.0f), new(2.6f, 3.9f), new(4.6f, 3.3f), new(-5.6f, 4.2f), new(6.8f, 5.2f)])
+                s.AddBalloon(p);
+            s.Screens.Show<UIGameProgress>();
+            new SceneObject("Script").AddComponent<Script>().Steps = [.. script];
+        }, shots is null ? RaylibAudioOutput.TryOpen() : null);
         host.Run();
         return 0;
     }
 
     private static Vector2 Target(Vector3 at, float up) => new(at.X, at.Y + up);
 
-    /// <summary>Runs the stage's set-up once the launcher is up, then the throws at their times.</summary>
+    /// <summary>Runs the throws at their times.</summary>
     private sealed class Script : Component
     {
-        public Action? Start;
         public (double At, Action Do)[] Steps = [];
         private int next;
-        private bool started;
 
         protected override void OnUpdate()
         {
-            if (!started)
-            {
-                started = true;
-                Start?.Invoke();
-                return;
-            }
             var now = Time.TimeSinceStart;
             while (next < Steps.Length && now >= Steps[next].At)
                 Steps[next++].Do();
