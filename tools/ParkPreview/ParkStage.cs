@@ -17,7 +17,6 @@ using Engine.Scene;
 using Framework.Audio;
 using Framework.Pool;
 using Game.Config;
-using Game.Content.Rigs;
 using Game.Level.Npc;
 using Game.Level.Player;
 using Game.Level.Targets;
@@ -106,19 +105,16 @@ public sealed class ParkStage
         Sprite("Path", "Sprites/Scenery/Path", new Vector2(0f, Ground + 0.15f), "Bk", 4).Transform.LocalScale = new Vector3(1.2f, 1.8f, 1f);
     }
 
-    /// <summary>The player's figure standing at <paramref name="x"/>, registered as the level's player.</summary>
+    /// <summary>The player standing on the path at <paramref name="x"/> (made as a map makes it), on a strip of solid ground.</summary>
     public SceneObject AddPlayer(float x)
     {
-        var root = new SceneObject("MainPlayer", world) { Tag = "Player" };
-        root.Transform.Position = new Vector3(x, Ground, 0f);
-        var art = world.GetService<Engine.IO.AppPaths>().Shipped(System.IO.Path.Combine(SvgSpriteLoader.ArtFolderName, "Characters/Player"));
-        var rig = RigDefinition.Load(art, "Characters/Player");
-        var parts = RigBuilder.Build(rig, root.Transform, SortingLayers.Default, 100);
-        parts.ApplyPose("Aim_Level", world);
-        root.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
-        PlayerManager.Instance.InitPlayer(root.AddComponent<MainPlayer>());
-        Player = root;
-        return root;
+        var ground = new SceneObject("Ground", world);
+        ground.Transform.Position = new Vector3(0f, Ground - 0.5f, 0f);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(60f, 1f);
+        var player = PlayerManager.Instance.CreatPlayer(new Vector2(x, Ground));
+        player.FaceBody(-1f);
+        Player = player.SceneObject;
+        return Player;
     }
 
     public void AddChild(float x, int dir, float speed = 1.1f) =>

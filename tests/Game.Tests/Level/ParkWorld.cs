@@ -10,7 +10,7 @@ using Game.Tests.Support;
 namespace Game.Tests.Level;
 
 /// <summary>
-/// The game booted headless with a bare player standing on the park's ground, for putting actors from their
+/// The game booted headless with the player standing on a strip of ground (its feet at y = 0), for putting actors from their
 /// pools into a test and stepping time: <see cref="Take{T}"/> waits for the pool's copy (and one frame more), <see cref="Ray"/>
 /// casts the way a needle does.
 /// </summary>
@@ -22,10 +22,11 @@ public sealed class ParkWorld : IDisposable
         // holds the keys over what a test puts up.
         Game = GameTestHost.StartGame((extra ?? LaunchSwitches.None) with { Day = day, CompleteStoryTasks = true });
         GameProcedureManager.Instance.CurrDayNum = day;
-        var player = new SceneObject("MainPlayer", Game.World) { Tag = "Player" };
-        player.Transform.Position = new Vector3(playerX, 0f, 0f);
-        Player = player.AddComponent<MainPlayer>();
-        PlayerManager.Instance.InitPlayer(Player);
+        // The ground the player stands on, and the player made as a map makes it.
+        var ground = new SceneObject("Ground", Game.World);
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(60f, 1f);
+        Player = PlayerManager.Instance.CreatPlayer(new Vector2(playerX, 0f));
     }
 
     public GameTestHost Game { get; }
