@@ -26,6 +26,10 @@ public static class LaunchOptionsParser
                                  a window needs a display (DISPLAY or WAYLAND_DISPLAY on Linux)
           --replay FILE          play the input script FILE instead of the mouse and keyboard
           --record FILE          write the mouse and keyboard input to FILE as a script when the game quits
+          --autoplay             a scripted player plays from wherever the save stands, through ordinary
+                                 clicks, keys, walks and throws, until the story ends or --quit-after;
+                                 headless as fast as the machine can, in a window at normal speed; the
+                                 seed is 1 unless --seed is given
           --showcase [PAGE]      show an engine showcase instead of the game (default page: world)
           --bench                with --showcase: measure frame times and print a report
           --help                 show this text
@@ -99,6 +103,10 @@ public static class LaunchOptionsParser
                 case "--record":
                     options = options with { RecordFile = ParseFile(name, Value()) };
                     break;
+                case "--autoplay":
+                    NoValue();
+                    options = options with { AutoPlay = true };
+                    break;
                 case "--bench":
                     NoValue();
                     options = options with { Bench = true };
@@ -128,6 +136,10 @@ public static class LaunchOptionsParser
             throw new UsageException("--replay and --record cannot both be given: a replay has no player input to record.");
         if (options.RecordFile is not null && options.Headless)
             throw new UsageException("--record records the window's input: give it without --headless.");
+        if (options.AutoPlay && (options.ReplayFile is not null || options.RecordFile is not null))
+            throw new UsageException("--autoplay plays by itself: give it without --replay and --record.");
+        if (options.AutoPlay && options.Showcase is not null)
+            throw new UsageException("--autoplay plays the game: give it without --showcase.");
         if (options.Bench && (options.Showcase is null || options.Headless))
             throw new UsageException("--bench measures the window's frames: give it with --showcase and without --headless.");
         if (switches.Any && options.Showcase is not null)
