@@ -137,7 +137,7 @@ public static class Program
         app.Window = window;
         app.WindowModeChosenAtLaunch = options.Fullscreen is not null;
         if (autoPlay is not null)
-            autoPlay.Player = new AutoPlayer(host.World, options.Headless ? AutoPlayPace.Brisk : AutoPlayPace.Natural);
+            autoPlay.Player = new AutoPlayer(host.World, options.Headless ? AutoPlayPace.Brisk : AutoPlayPace.Natural) { ShowsCursor = !options.Headless };
         host.Run();
         return autoPlay?.Player?.EndReason is null ? 0 : AutoPlayStuckCode;
     }

@@ -29,6 +29,9 @@ public sealed class AutoPlayHands
     /// <summary>Where the mouse is now, canvas pixels.</summary>
     public Vector2 Pointer { get; private set; } = new(960, 540);
 
+    /// <summary>Whether the mouse button (or the finger) is down now.</summary>
+    public bool IsPressing { get; private set; }
+
     /// <summary>Whether queued clicks, presses or waits are still to be played.</summary>
     public bool IsBusy => steps.Count > 0;
 
@@ -110,6 +113,8 @@ public sealed class AutoPlayHands
             e.ApplyTo(input);
             if (e.Kind is InputEventKind.PointerMove or InputEventKind.PointerDown or InputEventKind.PointerUp)
                 Pointer = e.Position;
+            if (e.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp)
+                IsPressing = e.Kind == InputEventKind.PointerDown;
             changed = true;
             // One change per frame: the frame must see each edge.
             break;

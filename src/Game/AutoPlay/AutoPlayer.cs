@@ -22,6 +22,7 @@ public sealed class AutoPlayer
 
     private readonly List<ScreenPlayer> players;
     private double unknownSince = -1;
+    private AutoPlayCursor? cursor;
 
     public AutoPlayer(World world, AutoPlayPace pace = AutoPlayPace.Brisk, IReadOnlyList<ScreenPlayer>? players = null)
     {
@@ -53,6 +54,9 @@ public sealed class AutoPlayer
     /// <summary>Whether it asks the application to quit when it stops for lack of a screen it knows (default true).</summary>
     public bool QuitWhenStuck { get; init; } = true;
 
+    /// <summary>Whether its mouse is drawn over the screens (for watching it in a window).</summary>
+    public bool ShowsCursor { get; init; }
+
     /// <summary>Looks, decides and plays what is due into <paramref name="input"/>; call it once before each frame.</summary>
     public void Tick(InputState input)
     {
@@ -61,6 +65,11 @@ public sealed class AutoPlayer
         if (EndReason is null && !Hands.IsBusyAt(now))
             Decide(now);
         Hands.Tick(input, now, World.Time.FrameCount);
+        if (ShowsCursor)
+        {
+            cursor ??= AutoPlayCursor.Build(World);
+            cursor.Follow(Hands.Pointer, Hands.IsPressing);
+        }
     }
 
     /// <summary>How long the player lets a screen answer a click before it looks again.</summary>
