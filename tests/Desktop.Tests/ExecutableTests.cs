@@ -111,6 +111,26 @@ public sealed class ExecutableTests
         }
     }
 
+    [Fact]
+    public void Autoplay_headless_plays_from_a_fresh_start_into_the_first_dialog_with_its_fixed_seed()
+    {
+        var data = Directory.CreateTempSubdirectory("sunflower-autoplay-");
+        try
+        {
+            var result = GameProcess.Run(["--autoplay", "--headless", "--quit-after", "90", "--data-dir", data.FullName]);
+            Assert.True(result.ExitCode == 0, result.Error);
+            var log = GameProcess.Log(data.FullName);
+            Assert.Contains("Seed 1, the scripted player's own", log, StringComparison.Ordinal);
+            Assert.Contains("AutoPlay: memory", log, StringComparison.Ordinal);
+            Assert.Contains("AutoPlay: answers ", log, StringComparison.Ordinal);
+            Assert.DoesNotContain("[error]", result.Error);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
     // An X display number with no server behind it.
     private static string UnusedDisplay() =>
         ":" + Enumerable.Range(5900, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));

@@ -16,6 +16,8 @@ public sealed class LaunchOptionsParserTests
         Assert.Equal(2.5, o.QuitAfterSeconds);
         Assert.True(o.Fullscreen);
         Assert.True(o.Headless);
+        Assert.False(o.AutoPlay);
+        Assert.True(LaunchOptionsParser.Parse(["--autoplay", "--headless"]).AutoPlay);
         Assert.Equal([1.0, 0.5], o.Screenshots.Select(s => s.AtSeconds));
         Assert.Equal(Path.GetFullPath("a.png"), o.Screenshots[0].Path);
     }
@@ -95,6 +97,10 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--replay=a.txt --record=b.txt", "cannot both be given")]
     [InlineData("--record=b.txt --headless", "without --headless")]
     [InlineData("--bench", "with --showcase")]
+    [InlineData("--autoplay --replay=a.txt", "without --replay and --record")]
+    [InlineData("--record=b.txt --autoplay", "without --replay and --record")]
+    [InlineData("--autoplay --showcase", "without --showcase")]
+    [InlineData("--autoplay=yes", "takes no value")]
     public void Options_that_contradict_each_other_are_refused(string line, string expected)
     {
         var ex = Assert.Throws<UsageException>(() => LaunchOptionsParser.Parse(line.Split(' ')));
