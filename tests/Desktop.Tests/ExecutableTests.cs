@@ -117,7 +117,7 @@ public sealed class ExecutableTests
         var data = Directory.CreateTempSubdirectory("sunflower-autoplay-");
         try
         {
-            var result = GameProcess.Run(["--autoplay", "--headless", "--quit-after", "90", "--data-dir", data.FullName]);
+            var result = GameProcess.Run(["--autoplay", "--headless", "--quit-after", "60", "--data-dir", data.FullName]);
             Assert.True(result.ExitCode == 0, result.Error);
             var log = GameProcess.Log(data.FullName);
             Assert.Contains("Seed 1, the scripted player's own", log, StringComparison.Ordinal);
