@@ -15,5 +15,8 @@ public static class ScreenPlayers
         new MemoryPlayer(),
         new WatchPlayer(),
         new DialogPlayer(),
+        new HomePlayer(),
+        new BoardPlayer(),
+        new ObjectPanelPlayer(),
     ];
 }
