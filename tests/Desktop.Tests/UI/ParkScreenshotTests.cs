@@ -78,6 +78,44 @@ public sealed class ParkScreenshotTests(DisplayFixture display)
         Assert.True(guard > 400, $"the guard's uniform: {guard} pixels");
     }
 
+    [Fact]
+    public void Crazy_mode_fills_the_score_bar_with_racing_stripes_and_spins_three_stars_at_its_end()
+    {
+        PngImage crazy = null!;
+        RenderWindow.Get(display).Run(platform =>
+        {
+            using var host = new GameHost(new HostOptions { Seed = 5, HeadlessFrameDelta = 1f / 60f });
+            ParkStage? stage = null;
+            ParkStage.Install(host, TestPaths.Shipped, 5, s =>
+            {
+                stage = s;
+                s.BuildScenery();
+                s.AddPlayer(-2f);
+                s.Screens.Show<UIGameProgress>();
+            });
+            Settle(host, platform, () => stage is { Player: not null });
+            var level = Game.Level.LevelManager.Instance;
+            level.currentScore = 95f;
+            level.AddScore(3);
+            Assert.True(level.IsCrazyMode);
+            host.StepSeconds(0.6);
+            crazy = RenderWindow.Capture(platform, host.World, "park-crazy");
+            Singletons.ResetAll();
+        });
+
+        // The track (640 wide at x 640) is nearly full: coral with butter stripes, hardly any empty cream.
+        var coral = Color.FromHex("#E07A5F");
+        var filled = crazy.Count(650, 80, 560, 28, c => c.R > 200 && c.G < 215 && c.B < 150);
+        Assert.True(filled > 8000, $"the full bar: {filled} coral and butter pixels");
+        var stripes = crazy.Count(650, 80, 560, 28, c => Near(c, coral, 24));
+        Assert.True(stripes > 2000 && stripes < 14000, $"the bar is striped, not flat: {stripes} pure coral pixels");
+        // Three butter stars past the bar's right end.
+        var stars = crazy.Count(1320, 56, 215, 76, c => c.R > 220 && c.G > 170 && c.G < 225 && c.B < 130);
+        Assert.True(stars > 2500, $"the crazy-mode stars: {stars} butter pixels");
+        foreach (var x in new[] { 1358, 1426, 1494 })
+            Assert.True(crazy.Count(x - 30, 64, 60, 60, c => c.R > 220 && c.G > 170 && c.B < 130) > 600, $"a star at {x}");
+    }
+
     private static void Settle(GameHost host, Desktop.Platform.RaylibPlatform platform, Func<bool> ready)
     {
         for (var i = 0; i < 20 && !ready(); i++)

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Framework.Event;
+using Game.Events;
+using Game.Level;
 using Game.Level.Npc;
 using Game.Level.Targets;
 using Game.Tests.Support;
@@ -55,5 +58,40 @@ public sealed class CapTests
         Assert.Equal((0f, 0f), (again.rb.AngularVelocity, again.Transform.LocalRotation));
         Assert.True(again.isActive);
         Assert.InRange(again.counter, 0f, 0.05f);
+    }
+
+    // The hat counter rises when the pool hands the flying cap over: within the hit when one is parked
+    // (before the hat's score), or once a first cap has been built (after it).
+    [Theory]
+    [InlineData(true, "hat score")]
+    [InlineData(false, "score hat")]
+    public void A_knocked_off_hat_counts_once_and_scores_one_unit_the_counter_rising_when_the_cap_arrives(bool capParked, string order)
+    {
+        using var park = new ParkWorld(playerX: -3f);
+        if (capParked)
+        {
+            var spare = park.Take<CapPrefab>(CapPrefab.Path, new Vector2(20f, 0f));
+            park.Pools.PushObj(spare.SceneObject.Name, spare.SceneObject);
+        }
+        var guard = park.Take<NPCAskari>(AskariPrefab.Path, new Vector2(2f, 0f));
+        guard.SetCapCol(true);
+        var heard = new List<string>();
+        EventHandler<HitSecurityHatArgs> hat = (_, e) => heard.Add("hat");
+        EventHandler<AddScoreArgs> score = (_, _) => heard.Add("score");
+        EventManager.Instance.Subscribe(hat);
+        EventManager.Instance.Subscribe(score);
+        try
+        {
+            guard.askariCap!.OnHit();
+            park.Step(2);
+        }
+        finally
+        {
+            EventManager.Instance.Unsubscribe(hat);
+            EventManager.Instance.Unsubscribe(score);
+        }
+        Assert.Equal(order, string.Join(' ', heard));
+        Assert.Equal(1, LevelManager.Instance.CurrHitSecurityHatCount);
+        Assert.Equal(2f, LevelManager.Instance.currentScore);
     }
 }

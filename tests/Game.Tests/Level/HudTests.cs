@@ -182,6 +182,26 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void The_score_fill_shows_the_levels_score_and_drains_with_it_through_crazy_mode()
+    {
+        using var hud = new HudWorld();
+        var h = hud.Hud;
+        var level = LevelManager.Instance;
+        level.AddScore(3);
+        Assert.Equal(0.09f * h.barWidth, h.mask!.SizeDelta.X, 2);
+        level.currentScore = 95f;
+        level.AddScore(3);
+        Assert.True(level.IsCrazyMode);
+        Assert.Equal(h.barWidth, h.mask.SizeDelta.X, 2);
+        hud.Seconds(level.GetCrazyModeTime() / 2f);
+        Assert.InRange(h.mask.SizeDelta.X, h.barWidth * 0.4f, h.barWidth * 0.6f);
+        hud.Seconds(level.GetCrazyModeTime() / 2f + 0.2f);
+        Assert.False(level.IsCrazyMode);
+        Assert.False(h.HasCrazyModeTimer);
+        Assert.Equal(0f, h.mask.SizeDelta.X, 1);
+    }
+
+    [Fact]
     public void The_two_stripe_tiles_scroll_right_and_take_turns_so_the_pattern_never_ends()
     {
         using var hud = new HudWorld();

@@ -165,6 +165,8 @@ public sealed partial class UIGameProgress : UIScreen<UIGameProgressData>
         else
         {
             RemoveCrazyTimer();
+            // The drain's last frame may lie after the timer's last refresh: the bar shows the score it ends on.
+            RefreshMaskWidth();
             barMoveSpeed = initBarMoveSpeed;
             StarHide();
         }
