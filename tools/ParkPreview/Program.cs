@@ -80,6 +80,9 @@ public static class Program
         ParkStage? stage = null;
         var script = new List<(double At, Action Do)>
         {
+            (0.8, () => Game.Tasks.TaskManager.Instance.SubmitTask(Game.Tasks.TaskManager.Instance.GetCurrMustFinishTask().FirstOrDefault())),
+            (1.0, () => ShowStick(stage!, new Vector2(330, 820), new Vector2(130, -40))),
+            (4.8, () => ShowStick(stage!, new Vector2(330, 820), Vector2.Zero, hide: true)),
             (1.6, () => stage!.Throw(Target(stage.Children[0].balloon!.Transform.Position, 0.38f))),
             (2.7, () => stage!.Throw(Target(stage.Guards[0].askariCap!.Transform.Position, 0.12f))),
             (3.6, () => stage!.Throw(Target(stage.Balloons[2].Transform.Position, 0.41f))),
@@ -97,7 +100,7 @@ public static class Program
             foreach (var p in (ReadOnlySpan<Vector2>)[new(-1.2f, 2.1f), new(0.7f, 3.0f), new(2.6f, 3.9f), new(4.6f, 3.3f), new(-5.6f, 4.2f), new(6.8f, 5.2f)])
                 s.AddBalloon(p);
             s.Screens.Show<UIGameProgress>();
-            new SceneObject("Script").AddComponent<Script>().Steps = [.. script];
+            new SceneObject("Script").AddComponent<Script>().Steps = [.. script.OrderBy(step => step.At)];
         }, shots is null ? RaylibAudioOutput.TryOpen() : null);
         host.Run();
         return 0;
@@ -105,10 +108,21 @@ public static class Program
 
     private static Vector2 Target(Vector3 at, float up) => new(at.X, at.Y + up);
 
+    // The stick as a dragging finger shows it, to look at without a finger.
+    private static void ShowStick(ParkStage stage, Vector2 at, Vector2 knob, bool hide = false)
+    {
+        if (stage.Screens.Get<UIGameProgress>() is not { rectTouchImg: { } stick, controller: { } c })
+            return;
+        stick.SceneObject.SetActive(!hide);
+        stick.SetCanvasPosition(at);
+        c.AnchoredPosition = knob;
+    }
+
     /// <summary>Runs the throws at their times.</summary>
     private sealed class Script : Component
     {
         public (double At, Action Do)[] Steps = [];
+
         private int next;
 
         protected override void OnUpdate()

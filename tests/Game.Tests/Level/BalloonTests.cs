@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Game.Content;
 using Game.Config;
 using Game.Level.Npc;
 using Game.Level.Targets;

@@ -63,6 +63,9 @@ public static class PlayerPrefab
         player.col = capsule;
         player.flowerBodyAnim = flowerBody;
         player.dialogAnim = bubble;
+        // The pictures swapped in now and then (a blink, the hurt face, the turn to the camera) are kept ready.
+        root.AddComponent<SpriteWarmer>().Keep([.. new[] { "Head_Blink", "Head_Hurt", "Head_Front", "Body_Front", "Hand_Open" }
+            .Select(f => world.Assets.Load<Sprite>(RigFolder + "/" + f))]);
         root.SetActive(true);
         return root;
     }

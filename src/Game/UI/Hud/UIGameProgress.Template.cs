@@ -156,7 +156,7 @@ public sealed partial class UIGameProgress
         UIKit.Picture("Bubble", group.Transform, "UI/Hud/ThoughtBubble", new Vector2(112, 256), new Vector2(640, 250), new Vector2(0, 1));
         UIKit.Picture("AngelHead", group.Transform, "UI/Hud/AngelHead", new Vector2(66, 266), new Vector2(120, 130), new Vector2(0.5f, 0.5f));
         var text = UIKit.At("DialogText", group.Transform, new Vector2(472, 106), new Vector2(470, 130), new Vector2(0.5f, 0.5f)).SceneObject.AddComponent<TypewriterText>();
-        text.FontSize = UITextSize.TaskRow;
+        text.FontSize = UITextSize.UI;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = UIPalette.Navy;
         var thoughts = group.SceneObject.AddComponent<Thoughts>();

@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Game.Level.Targets;
+namespace Game.Content;
 
 /// <summary>
 /// Keeps the pictures an actor swaps to now and then (a startled face, the burst frames, an open hand)
