@@ -88,6 +88,18 @@ public static class Program
             (3.6, () => stage!.Throw(Target(stage.Balloons[2].Transform.Position, 0.41f))),
             (5.4, () => stage!.Throw(Target(stage.Children[1].balloon!.Transform.Position, 0.38f))),
         };
+        if (day == 6)
+        {
+            // The park is the boss that day: a bar that drops, its white trail following.
+            script.Add((1.2, () =>
+            {
+                var bosses = BossManager.Instance;
+                bosses.Boss = stage!.Guards[0];
+                bosses.BossMaxHp = 10;
+                bosses.CurrBossHp = 10;
+            }));
+            script.Add((2.0, () => BossManager.Instance.CurrBossHp = 6));
+        }
         ParkStage.Install(host, paths, day, s =>
         {
             stage = s;

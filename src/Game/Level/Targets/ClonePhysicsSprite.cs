@@ -53,7 +53,7 @@ public sealed class ClonePhysicsSprite : Component, I_OnHit
         Transform.LocalRotation = 0f;
     }
 
-    protected override void OnDisabled() => flash.Cancel();
+    protected override void OnDisabled() => flash.Cancel(spr);
 
     protected override void OnUpdate() => flash.Tick(spr, Time.DeltaTime);
 

@@ -58,7 +58,7 @@ public sealed class SceneCanHitWidget : WidgetsBase
         startHp = _selfHp;
     }
 
-    protected override void OnDisabled() => flash.Cancel();
+    protected override void OnDisabled() => flash.Cancel(spr);
 
     public override void OnHit()
     {

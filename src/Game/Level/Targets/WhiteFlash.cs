@@ -30,6 +30,11 @@ public struct WhiteFlash
         return true;
     }
 
-    /// <summary>Drops a pending reset (the object went out); the next start flashes again.</summary>
-    public void Cancel() => left = 0f;
+    /// <summary>Drops a pending reset (the object went out) and draws the sprite in its own colours, so it never comes back white.</summary>
+    public void Cancel(SpriteRenderer? renderer)
+    {
+        if (left > 0f)
+            renderer?.Material.SetFloat(Material.UseWhite, 0f);
+        left = 0f;
+    }
 }
