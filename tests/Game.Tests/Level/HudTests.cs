@@ -238,6 +238,11 @@ public sealed class HudTests
         Assert.False(rows[0].successImg!.SceneObject.ActiveSelf);
         hud.Seconds(0.35);
         Assert.Equal(1f, rows[1].successImg!.Transform.LocalScale.X, 2);
+
+        // A fight adds its own goal to the list (the candy cart's, the cat demon's).
+        hud.Hud.AddTaskItem(6014);
+        hud.Step(2);
+        Assert.Equal([6003, 6004, 6014], Rows(hud).Select(r => r.taskId));
     }
 
     [Fact]
