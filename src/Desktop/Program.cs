@@ -11,6 +11,7 @@ using Engine.IO;
 using cfg;
 using Game;
 using Game.AutoPlay;
+using Game.Config;
 using Showcase;
 
 namespace Desktop;
@@ -80,7 +81,7 @@ public static class Program
             {
                 GameBootstrap.LoadTables(paths);
             }
-            catch (TableLoadException ex)
+            catch (Exception ex) when (ex is TableLoadException or TableCheckException)
             {
                 EngineLog.Error($"The game's tables are damaged, so it cannot start. {ex.Message}");
                 return 1;
