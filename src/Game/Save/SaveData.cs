@@ -39,6 +39,8 @@ public sealed class SaveData : ISaveRecord
             return $"CurrDayTime {CurrDayTime} is not a time of day";
         if (!GameStates.Contains(CurrGameState))
             return $"CurrGameState {CurrGameState} is not a game state";
+        if (TotalBreakBalloonNum < 0 || TotalHitCapNum < 0 || ToTalLetChildCryNum < 0)
+            return $"a lifetime counter is negative ({TotalBreakBalloonNum}, {TotalHitCapNum}, {ToTalLetChildCryNum})";
         foreach (var (id, state) in TaskState ?? [])
         {
             if (state is < TaskStatus.Lock or > TaskStatus.Completed)
