@@ -179,13 +179,15 @@ public static class TextMarkup
                 case "speed":
                     if (!Number(at, name, value, allowZero: false, out number))
                         return false;
+                    // Products of floats land a hair off the ends ("<speed=10>…<speed=0.01>"): within a
+                    // millionth they count as the end, and are held to it.
                     var factor = style.SpeedFactor * number;
-                    if (!(factor >= MinSpeedFactor && factor <= MaxSpeedFactor))
+                    if (!(factor >= MinSpeedFactor * (1 - 1e-6f) && factor <= MaxSpeedFactor * (1 + 1e-6f)))
                     {
                         return Fail(at, $"<{name}={value}>: the speed in force would be {Invariant(factor)}; "
                             + $"with the tags around it, it must stay from {Invariant(MinSpeedFactor)} to {Invariant(MaxSpeedFactor)}");
                     }
-                    Open(at, Scope.Speed, style with { SpeedFactor = factor });
+                    Open(at, Scope.Speed, style with { SpeedFactor = Math.Clamp(factor, MinSpeedFactor, MaxSpeedFactor) });
                     return true;
                 case "shake":
                     number = DefaultShakeStrength;
