@@ -36,6 +36,8 @@ public static class Program
         try
         {
             options = LaunchOptionsParser.Parse(args);
+            if (!options.ShowHelp)
+                OutputFileCheck.Check(options);
         }
         catch (UsageException ex)
         {
@@ -126,7 +128,7 @@ public static class Program
         else if (replay is not null)
             platform = new ReplayPlatform(replay, window);
         else if (options.RecordFile is { } recordFile && window is not null)
-            platform = new RecordingPlatform(window, recordFile);
+            platform = new RecordingPlatform(window, recordFile, Path.Combine(paths.DataFolder, "recordings"));
         using var host = new GameHost(hostOptions, platform);
         // The mixer closes its output when the host quits; with no sound device the game runs silent.
         var audio = options.Headless ? null : RaylibAudioOutput.TryOpen();

@@ -277,7 +277,7 @@ public sealed class KeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new StoreWriteException(folder, $"the folder cannot be written ({e.Message})", e);
+            return new StoreWriteException(folder, "the folder does not take new files", e);
         }
     }
 
