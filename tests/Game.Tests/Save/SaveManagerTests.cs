@@ -129,6 +129,7 @@ public sealed class SaveManagerTests : IDisposable
         { "lone surrogate", Encoding.UTF8.GetBytes("{\"\\ud800\":0}") },
         { "lone surrogate in a task key", Encoding.UTF8.GetBytes("{\"Save1\": {\"CurrDayNum\": 3, \"CurrDayTime\": 1, \"CurrGameState\": 1, \"TotalBreakBalloonNum\": 0, \"TotalHitCapNum\": 0, \"ToTalLetChildCryNum\": 0, \"TaskState\": {\"\\ud800\": 1}}}") },
         { "lone surrogate as a field name", Encoding.UTF8.GetBytes("{\"Save1\": {\"\\udfff\": 0, \"CurrDayNum\": 3, \"CurrDayTime\": 1, \"CurrGameState\": 1, \"TotalBreakBalloonNum\": 0, \"TotalHitCapNum\": 0, \"ToTalLetChildCryNum\": 0}}") },
+        { "a day past the last", Encoding.UTF8.GetBytes("{\"Save1\": {\"CurrDayNum\": 8, \"CurrDayTime\": 1, \"CurrGameState\": 1, \"TotalBreakBalloonNum\": 0, \"TotalHitCapNum\": 0, \"ToTalLetChildCryNum\": 0}}") },
         { "negative counter", Encoding.UTF8.GetBytes("{\"Save1\": {\"CurrDayNum\": 3, \"CurrDayTime\": 1, \"CurrGameState\": 1, \"TotalBreakBalloonNum\": -4, \"TotalHitCapNum\": 0, \"ToTalLetChildCryNum\": 0}}") },
     };
 
