@@ -70,8 +70,19 @@ public readonly struct JsonRow
         var number = Int(key);
         var value = (T)(object)number;
         if (!System.Enum.IsDefined(value))
-            throw Fail(key, $"{number} is not a value of {typeof(T).Name} ({string.Join(", ", System.Enum.GetValues<T>().Select(v => $"{v} = {Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture)}"))})");
+            throw Fail(key, $"{number} is not a value of {typeof(T).Name} ({Members<T>()})");
         return value;
+    }
+
+    // A run of values is named by its ends, so the message stays one short line.
+    private static string Members<T>()
+        where T : struct, Enum
+    {
+        var values = System.Enum.GetValues<T>().Select(v => Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture)).Order().ToArray();
+        var contiguous = values.Length > 3 && values[^1] - values[0] == values.Length - 1;
+        return contiguous
+            ? $"{values[0]} to {values[^1]}"
+            : string.Join(", ", System.Enum.GetValues<T>().Select(v => $"{v} = {Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture)}"));
     }
 
     public List<int> IntList(string key)
