@@ -94,7 +94,7 @@ public sealed class KeyValueStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            byte[]? previous = File.Exists(path) ? ReadBounded(path, key, out var tooLarge) ?? PutAsideBeforeWrite(path, tooLarge!) : null;
+            byte[]? previous = File.Exists(path) ? ReadBounded(path, key, out var unreadable) ?? PutAsideBeforeWrite(path, unreadable!) : null;
             var root = previous is null ? new JsonObject() : ParseRootOrPutAside(path, key, ref previous);
             root[key] = JsonSerializer.SerializeToNode(value, ValueOptions);
             var text = Encoding.UTF8.GetBytes(root.ToJsonString(ValueOptions));
@@ -128,7 +128,7 @@ public sealed class KeyValueStore
         var path = PathOf(file);
         if (!File.Exists(path))
             throw new FileNotFoundException($"There is no save file '{path}'.", path);
-        return Decode<T>(path, key, ReadBounded(path, key, out var tooLarge) ?? throw tooLarge!);
+        return Decode<T>(path, key, ReadBounded(path, key, out var unreadable) ?? throw unreadable!);
     }
 
     /// <summary>
@@ -187,27 +187,27 @@ public sealed class KeyValueStore
     {
         if (Directory.Exists(path))
             throw new StoreCorruptException(path, key, "it is a folder, not a save file");
-        bytes = ReadBounded(path, key, out var tooLarge) ?? throw tooLarge!;
+        bytes = ReadBounded(path, key, out var unreadable) ?? throw unreadable!;
         return Decode(path, key, bytes, check);
     }
 
-    /// <summary>The file's bytes, or null with <paramref name="tooLarge"/> set when it is too large to be a save or the system will not read it.</summary>
-    private static byte[]? ReadBounded(string path, string key, out StoreCorruptException? tooLarge)
+    /// <summary>The file's bytes, or null with <paramref name="unreadable"/> set when it is too large to be a save or the system will not read it.</summary>
+    private static byte[]? ReadBounded(string path, string key, out StoreCorruptException? unreadable)
     {
-        tooLarge = null;
+        unreadable = null;
         try
         {
             var length = new FileInfo(path).Length;
             if (length > MaxFileBytes)
             {
-                tooLarge = new StoreCorruptException(path, key, $"the file is {Megabytes(length)}, more than a save may be ({Megabytes(MaxFileBytes)})");
+                unreadable = new StoreCorruptException(path, key, $"the file is {Megabytes(length)}, more than a save may be ({Megabytes(MaxFileBytes)})");
                 return null;
             }
             return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            tooLarge = new StoreCorruptException(path, key, $"the file cannot be read ({e.Message})", e);
+            unreadable = new StoreCorruptException(path, key, $"the file cannot be read ({e.Message})", e);
             return null;
         }
     }
