@@ -226,6 +226,37 @@ public sealed partial class MainPlayer
     private void OnNeedleArrived(SceneObject o) =>
         o.GetComponent<Needle>()?.Init(needleFrom, needleTo, LevelManager.Instance.IsCrazyMode);
 
+    // --- the pools a throw takes from -------------------------------------------------------------
+
+    /// <summary>Needles and rating texts ready in their pools when a park opens, so even the first throw shows at once.</summary>
+    public const int WarmNeedles = 6;
+    public const int WarmHitTexts = 3;
+
+    protected override void OnStarted()
+    {
+        if (!isHome)
+            WarmPools();
+    }
+
+    private void WarmPools()
+    {
+        Warm(Needle.Path, WarmNeedles);
+        Warm(HitText.Path, WarmHitTexts);
+    }
+
+    private void Warm(string path, int count)
+    {
+        var pools = PoolManager.Instance;
+        if (!World.Assets.ContainsTemplate(path))
+            return;
+        for (var i = pools.ParkedCount(path); i < count; i++)
+        {
+            var o = World.Assets.Instantiate(path);
+            o.Name = path;
+            pools.PushObj(path, o);
+        }
+    }
+
     // --- the arm ---------------------------------------------------------------------------------
 
     private void SetAimTurn(float degrees)

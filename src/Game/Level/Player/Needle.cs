@@ -102,7 +102,8 @@ public sealed class Needle : Component
     protected override void OnDisabled()
     {
         flying = false;
-        if (Trail is { } trail)
+        // Torn down with its object, the trail may already be gone.
+        if (Trail is { SceneObject.IsAlive: true } trail)
         {
             trail.Clear();
             trail.SceneObject.SetActive(false);

@@ -72,11 +72,22 @@ public sealed class PlayerManager : Singleton<PlayerManager>
     /// <summary>A needle may be thrown: one is left, or crazy mode is on.</summary>
     public bool CanFireNeedle() => _currNeedleCount > 0 || LevelManager.Instance.IsCrazyMode;
 
-    /// <summary>The cooling is over: the stock is full again.</summary>
+    /// <summary>
+    /// The cooling is over: the stock is full again. A refill that comes during crazy mode is kept all the same
+    /// (the frozen count would otherwise stay empty, with no cooling left to refill it, once crazy mode ends).
+    /// </summary>
     public void LoadingCompleted()
     {
         canFire = true;
-        CurrNeedleCount = needleCapacity;
+        if (LevelManager.Instance.IsCrazyMode)
+        {
+            _currNeedleCount = needleCapacity;
+            EventManager.Instance.Broadcast(this, CurrNeedleCountModifyArgs.Create(_currNeedleCount));
+        }
+        else
+        {
+            CurrNeedleCount = needleCapacity;
+        }
         EventManager.Instance.Broadcast(this, PlayerFilliingArgs.Create(false));
     }
 
