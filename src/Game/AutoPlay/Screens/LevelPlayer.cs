@@ -61,7 +61,8 @@ internal sealed class LevelPlayer : ScreenPlayer
         var now = player.Eyes.Now;
         var origin = new Vector2(me.Transform.Position.X, me.Transform.Position.Y);
         var threat = Threat(origin);
-        var best = BestThrow(origin, threat, camera, me.rayDistance, out var aim);
+        // A needle leaves from the shoulder: the rays are weighed from there.
+        var best = BestThrow(me.ThrowOrigin, threat, camera, me.rayDistance, out var aim);
         var canThrow = !me.isHurt && (PlayerManager.Instance.CurrNeedleCount > 0 || LevelManager.Instance.IsCrazyMode);
         if (canThrow && best > 0f && now >= nextThrowAt && hud.rectAtkTouchImg is { } area && player.Eyes.Hits(aim, area.Transform))
         {
