@@ -24,7 +24,7 @@ public sealed class LevelPrefabCreator : Component
     public const string BalloonPath = BalloonPrefab.FreePath;
     public const string ChildPath = ChildPrefab.Path;
     public const string AskariPath = AskariPrefab.Path;
-    public const string CatPath = "Prefabs/Npcs/NormalCat";
+    public const string CatPath = NormalCat.Path;
     public const string BossFolder = "Prefabs/Boss/";
 
     /// <summary>Where a boss comes in from.</summary>
@@ -61,6 +61,9 @@ public sealed class LevelPrefabCreator : Component
     /// </summary>
     public Vector2 npcMoveRange = new(13f, -13f);
 
+    /// <summary>Where the cats leap out from behind the scenery (each from one side of a point to the other).</summary>
+    public List<Vector2> catLeapPoints = [new Vector2(-8.72f, -0.35f)];
+
     /// <summary>The day's spawn rules by kind, made when the map is.</summary>
     public Dictionary<int, TBHelper.PrefabInfo> prefabInfos = [];
 
@@ -71,7 +74,6 @@ public sealed class LevelPrefabCreator : Component
     private readonly Action<SceneObject> onWalkerArrived;
     private readonly Action<SceneObject> onCatArrived;
     private bool listening;
-    private bool catMissingTold;
 
     public LevelPrefabCreator()
     {
@@ -137,8 +139,6 @@ public sealed class LevelPrefabCreator : Component
             if (info.spawnTimer < info.currSpawnInterval)
                 continue;
             info.spawnTimer = 0f;
-            if (!CanSpawn(info.prefabID))
-                continue;
             info.currentCount += 1;
             switch (info.prefabID)
             {
@@ -180,7 +180,7 @@ public sealed class LevelPrefabCreator : Component
     /// <summary>A guard at one of the spawn points, on his rounds at a pace of his own.</summary>
     public void CreatAskariPrefab() => PoolManager.Instance.GetObj(AskariPath, SpawnPoint(), Quaternion.Identity, onWalkerArrived);
 
-    /// <summary>A cat at one of the spawn points.</summary>
+    /// <summary>A cat at one of the spawn points, which leaps out from behind the scenery at one of the map's leap points.</summary>
     public void CreatCatPrefab() => PoolManager.Instance.GetObj(CatPath, SpawnPoint(), Quaternion.Identity, onCatArrived);
 
     /// <summary>Brings in a boss from the pool at <see cref="BossSpawnPosition"/>; it takes over from there.</summary>
@@ -211,19 +211,6 @@ public sealed class LevelPrefabCreator : Component
         }
     }
 
-    // A kind whose actor has not been made yet is not spawned (said once): the day goes on with the others.
-    private bool CanSpawn(int prefabId)
-    {
-        if (prefabId != PrefabType.Cat || World.Assets.ContainsTemplate(CatPath))
-            return true;
-        if (!catMissingTold)
-        {
-            catMissingTold = true;
-            EngineLog.Warning($"The park's cat ({CatPath}) has not been made yet; this day's park has no cats.");
-        }
-        return false;
-    }
-
     private Vector3 SpawnPoint()
     {
         if (posList.Count == 0)
@@ -244,8 +231,12 @@ public sealed class LevelPrefabCreator : Component
 
     private void OnCatArrived(SceneObject o)
     {
-        if (o.GetComponent<NPCBase>() is { } cat)
-            EnterBand(cat);
+        if (o.GetComponent<NormalCat>() is not { } cat)
+            return;
+        EnterBand(cat);
+        if (catLeapPoints.Count > 0)
+            cat.leapCentre = catLeapPoints[GameRandom.Shared.Next(0, catLeapPoints.Count)];
+        cat.InitFsm();
     }
 
     // The map's band, and facing into the park from whichever end it came in at.

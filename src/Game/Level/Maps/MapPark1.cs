@@ -44,6 +44,8 @@ public static class MapPark1
         ParkScenery.Stand(t, ParkScenery.Park + "SnackStall", 10.6f);
         ParkScenery.Lamps(t, -11f, 1.6f, 13.2f);
         ParkScenery.Sunflowers(t, -13.4f, -4.6f, 4.4f, 14f);
+        // The cats leap out from behind the stalls.
+        creator.catLeapPoints = [new Vector2(-7.6f, MapKit.GroundLine), new Vector2(10.6f, MapKit.GroundLine)];
         return MapKit.Finish(root);
     }
 }

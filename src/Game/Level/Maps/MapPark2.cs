@@ -47,6 +47,8 @@ public static class MapPark2
         ParkScenery.Stand(t, ParkScenery.Park + "TicketBooth", 9.6f);
         ParkScenery.Lamps(t, -10.8f, -6.4f, -2f, 2.6f, 12f);
         ParkScenery.Sunflowers(t, -12.2f, -3.6f, 6.8f, 15.2f);
+        // The cats leap out from behind the stalls.
+        creator.catLeapPoints = [new Vector2(9.6f, MapKit.GroundLine), new Vector2(-15.2f, MapKit.GroundLine), new Vector2(14.2f, MapKit.GroundLine)];
         return MapKit.Finish(root);
     }
 }

@@ -48,6 +48,8 @@ public static class MapParkCrowd
         ParkScenery.Stand(t, ParkScenery.Park + "SnackStall", 10f);
         ParkScenery.Stand(t, ParkScenery.Park + "GuardPost", 18.6f);
         ParkScenery.Sunflowers(t, -17f, -9.6f, -2.8f, 5.4f, 12.6f, 19f);
+        // The cats leap out from behind the stalls.
+        creator.catLeapPoints = [new Vector2(-14f, MapKit.GroundLine), new Vector2(-1.8f, MapKit.GroundLine), new Vector2(10f, MapKit.GroundLine)];
         return MapKit.Finish(root);
     }
 }
