@@ -26,6 +26,9 @@ public static class MapHouse
     public static readonly Vector2 BoundMin = new(-1.5f, -2.3f);
     public static readonly Vector2 BoundMax = new(30.5f, 8.5f);
 
+    /// <summary>The home cat's band is measured from the house's middle.</summary>
+    public const float HomeCatBandX = 15f;
+
     // Each object's trigger area, world x from…to (the player's range for it). Neighbouring ranges lie more
     // than the player's width (0.5) apart: walking from one into the next, the first is left before the
     // second is entered, so the interact button always belongs to the object he stands at.
@@ -117,6 +120,9 @@ public static class MapHouse
         mailbox.AddPart(letter, letter.Sprite!, Load(t, Objects + "MailboxLetter_Highlight"));
 
         Place<RoadSign>(t, "RoadSign", new Vector2(26.6f, MapKit.GroundLine), 12, RoadSignRange);
+
+        // The cat's band spans the house from wall to wall; it sits by the board, under its place 3.01.
+        Npc.HomeCatPrefab.Build(t.SceneObject.World, MapKit.Group("HomeCatBand", t, new Vector2(HomeCatBandX, MapKit.GroundLine)).Transform);
     }
 
     // The quilt lies over the bed; asleep, it is pulled up over him and breathes.

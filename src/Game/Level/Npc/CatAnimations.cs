@@ -7,7 +7,7 @@ namespace Game.Level.Npc;
 /// <summary>
 /// A park cat's animator controller from the art's key poses, its states played by name from the cat's own
 /// code: sitting ("Idel", the tip of the tail flicking), the walk, the gallop ("Run"), the leap ("Jump") and
-/// licking a paw ("Lick").
+/// licking a paw ("Lick"), and the home cat's look-out ("Wait").
 /// </summary>
 public static class CatAnimations
 {
@@ -16,6 +16,9 @@ public static class CatAnimations
     public const string RunState = "Run";
     public const string JumpState = "Jump";
     public const string LickState = "Lick";
+
+    /// <summary>The home cat's look-out, having fled a few steps: head up, tail straight.</summary>
+    public const string WaitState = "Wait";
 
     /// <summary>A walk cycle carries the paws about 0.3 units.</summary>
     public const float WalkStride = 0.3f;
@@ -39,6 +42,7 @@ public static class CatAnimations
         controller.AddState(RunState, Clip(RunState, GallopSeconds, [(0f, "Run_1"), (GallopSeconds / 2f, "Run_2"), (GallopSeconds, "Run_1")]));
         controller.AddState(JumpState, Clip(JumpState, 0.5f, [(0f, "Jump"), (0.5f, "Jump")]));
         controller.AddState(LickState, Clip(LickState, LickSeconds, [(0f, "Lick_1"), (LickSeconds / 2f, "Lick_2"), (LickSeconds, "Lick_1")]));
+        controller.AddState(WaitState, Clip(WaitState, 2.4f, [(0f, "Wait"), (1.2f, "Idel"), (2.4f, "Wait")]));
         controller.SetDefaultState(IdelState);
         return controller;
     }

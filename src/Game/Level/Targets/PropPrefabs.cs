@@ -19,6 +19,11 @@ public static class PropPrefabs
     public const string Sign = Folder + "Sign";
     public const string BalloonStand = Folder + "BalloonStand";
     public const string Board = Folder + "Board";
+    public const string Barrier = Folder + "Barrier";
+    public const string Cone = Folder + "Cone";
+    public const string CableDrum = Folder + "CableDrum";
+    public const string Scaffold = Folder + "Scaffold";
+    public const string WorkLight = Folder + "WorkLight";
 
     /// <summary>The words on the construction sign's blank panel.</summary>
     public const string SignWords = "施工中";
@@ -32,7 +37,7 @@ public static class PropPrefabs
     [Template(Sign)]
     internal static SceneObject BuildSign(World world)
     {
-        var root = Build(world, "Sign", 2, new Vector2(0.96f, 0.62f), 0.68f, CapsuleDirection2D.Horizontal);
+        var root = Build(world, "Sign", 4, new Vector2(0.96f, 0.62f), 0.68f, CapsuleDirection2D.Horizontal);
         root.SetActive(false);
         var words = new SceneObject("Words", world);
         words.Transform.SetParent(root.Transform, keepWorld: false);
@@ -50,13 +55,33 @@ public static class PropPrefabs
 
     [Template(BalloonStand)]
     internal static SceneObject BuildBalloonStand(World world) =>
-        Build(world, "BalloonStand", 6, new Vector2(1.10f, 1.90f), 0.95f, CapsuleDirection2D.Vertical);
+        Build(world, "BalloonStand", 5, new Vector2(1.10f, 1.90f), 0.95f, CapsuleDirection2D.Vertical);
 
     [Template(Board)]
     internal static SceneObject BuildBoard(World world) =>
         Build(world, "Board", 4, new Vector2(1.04f, 0.80f), 0.52f, CapsuleDirection2D.Horizontal);
 
-    private static SceneObject Build(World world, string name, int hp, Vector2 capsule, float capsuleUp, CapsuleDirection2D direction)
+    [Template(Barrier)]
+    internal static SceneObject BuildBarrier(World world) =>
+        Build(world, "Barrier", 3, new Vector2(1.44f, 0.50f), 0.70f, CapsuleDirection2D.Horizontal);
+
+    [Template(Cone)]
+    internal static SceneObject BuildCone(World world) =>
+        Build(world, "Cone", 2, new Vector2(0.40f, 0.66f), 0.33f, CapsuleDirection2D.Vertical);
+
+    [Template(CableDrum)]
+    internal static SceneObject BuildCableDrum(World world) =>
+        Build(world, "CableDrum", 4, new Vector2(1.00f, 1.00f), 0.52f, CapsuleDirection2D.Vertical, -0.20f);
+
+    [Template(Scaffold)]
+    internal static SceneObject BuildScaffold(World world) =>
+        Build(world, "Scaffold", 6, new Vector2(1.50f, 2.60f), 1.30f, CapsuleDirection2D.Vertical);
+
+    [Template(WorkLight)]
+    internal static SceneObject BuildWorkLight(World world) =>
+        Build(world, "WorkLight", 3, new Vector2(0.70f, 1.90f), 0.96f, CapsuleDirection2D.Vertical, -0.04f);
+
+    private static SceneObject Build(World world, string name, int hp, Vector2 capsule, float capsuleUp, CapsuleDirection2D direction, float capsuleX = 0f)
     {
         var root = new SceneObject(name, world);
         root.SetActive(false);
@@ -68,7 +93,7 @@ public static class PropPrefabs
         renderer.SortingOrder = SortingOrder;
         var col = picture.AddComponent<CapsuleCollider2D>();
         col.Size = capsule;
-        col.Offset = new Vector2(0f, capsuleUp);
+        col.Offset = new Vector2(capsuleX, capsuleUp);
         col.Direction = direction;
         col.IsTrigger = true;
         var widget = root.AddComponent<SceneCanHitWidget>();
