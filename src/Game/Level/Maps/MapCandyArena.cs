@@ -29,6 +29,9 @@ public static class MapCandyArena
     public static readonly Vector2 CartAt = new(-8f, MapKit.GroundLine + CandyCartPrefab.BodyUp);
 
     public static readonly float[] BoardXs = [-4.5f, 4.5f];
+
+    /// <summary>Where the walkers turn, just inside the walls' pads.</summary>
+    public const float WalkerEdge = 10.9f;
     public const float BoardHp = 2f;
 
     [Template("Prefabs/Map/" + Name)]
@@ -39,7 +42,11 @@ public static class MapCandyArena
         creator.playerPos = PlayerStart;
         creator.playerTargetPos = PlayerTarget;
         creator.bound = MapKit.Bound(root.Transform, BoundMin, BoundMax);
-        creator.posList = [new Vector2(-10.6f, MapKit.GroundLine), new Vector2(10.6f, MapKit.GroundLine)];
+        // Walkers keep between the walls; cats leap out from behind the gift boxes and the barricades.
+        creator.npcMoveRange = new Vector2(WalkerEdge, -WalkerEdge);
+        creator.posList = [new Vector2(-WalkerEdge + 0.1f, MapKit.GroundLine), new Vector2(WalkerEdge - 0.1f, MapKit.GroundLine)];
+        creator.catLeapPoints = [new Vector2(-PadX + 0.5f, MapKit.GroundLine), new Vector2(PadX - 0.5f, MapKit.GroundLine),
+            new Vector2(BoardXs[0], MapKit.GroundLine), new Vector2(BoardXs[1], MapKit.GroundLine)];
         creator.offset = new Vector2(1.5f, 4f);
         creator.rectangleSize = new Vector2(19f, 3f);
 

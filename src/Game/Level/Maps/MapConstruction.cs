@@ -47,7 +47,8 @@ public static class MapConstruction
         creator.playerPos = PlayerStart;
         creator.playerTargetPos = PlayerTarget;
         creator.bound = MapKit.Bound(root.Transform, BoundMin, BoundMax);
-        creator.posList = [new Vector2(-13.2f, MapKit.GroundLine), new Vector2(13.2f, MapKit.GroundLine)];
+        creator.npcMoveRange = new Vector2(WallX, -WallX);
+        creator.posList = [new Vector2(-WallX + 0.1f, MapKit.GroundLine), new Vector2(WallX - 0.1f, MapKit.GroundLine)];
         creator.offset = new Vector2(0f, 3.8f);
         creator.rectangleSize = new Vector2(22f, 3f);
         root.AddComponent<MapLight>().color = Light;
