@@ -177,6 +177,23 @@ public sealed class CandyCartTests
     }
 
     [Fact]
+    public void A_player_behind_a_cart_that_charges_away_from_him_is_not_run_down()
+    {
+        using var arena = new BossWorld(Day, MapCandyArena.Name);
+        var cart = arena.Find<BossCandyCart>();
+        // At the right wall, as after a crash, with the player pinned between its back and the wall.
+        cart.currPos = E_Pos.Right;
+        cart.Transform.Position = cart.Transform.Position with { X = 8f };
+        arena.PlacePlayer(10.8f);
+        TaskManager.Instance.SubmitTask(BossCandyCart.FightGoal);
+        arena.Game.StepUntil(() => cart.isAttacking, 4, "the charge");
+        Assert.True(cart.crashCollider!.col!.Bounds.Max.X > arena.Player.col!.Bounds.Min.X, "the capsule reaches back over him");
+        arena.Game.StepUntil(() => !cart.isAttacking, 5, "the stop");
+        Assert.False(arena.Player.isHurt);
+        Assert.Equal(10.8f, arena.Player.Transform.Position.X, 1);
+    }
+
+    [Fact]
     public void A_board_stands_one_ram_and_is_knocked_flying_by_the_second_away_from_where_it_stood()
     {
         using var arena = new BossWorld(Day, MapCandyArena.Name);

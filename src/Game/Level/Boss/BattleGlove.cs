@@ -20,9 +20,14 @@ public sealed class BattleGlove : WidgetsBase
 {
     public const string BreakState = "Break";
     public const string BreakSound = "Boss/GloveExplosion";
+    public const string CrackSound = "Boss/BossPlaneHurt";
+    public const float CrackVolume = 0.6f;
 
     /// <summary>The glow's pulse while the glove can be hit: one round every 0.6 s (alpha 0.55 ↔ 0.9, scale 0.95 ↔ 1.08).</summary>
     public const float GlowPeriod = 0.6f;
+
+    /// <summary>The halo a little larger than the art's, to catch the eye from across the arena.</summary>
+    public const float GlowScale = 1.3f;
 
     public SpriteRenderer? spr;
 
@@ -87,8 +92,10 @@ public sealed class BattleGlove : WidgetsBase
         glowTime += Time.DeltaTime;
         var k = 0.5f - 0.5f * MathF.Cos(glowTime * MathF.Tau / GlowPeriod);
         glow.Color = glow.Color.WithAlpha(0.55f + 0.35f * k);
-        var s = 0.95f + 0.13f * k;
-        glow.Transform.LocalScale = new Vector3(s, s, 1f);
+        var s = GlowScale * (0.95f + 0.13f * k);
+        // The right glove's halo is flipped like its picture.
+        var flip = glow.Transform.LocalScale.X < 0f ? -1f : 1f;
+        glow.Transform.LocalScale = new Vector3(flip * s, s, 1f);
     }
 
     /// <summary>A needle: one crack more; the last one bursts it.</summary>
@@ -104,6 +111,8 @@ public sealed class BattleGlove : WidgetsBase
         }
         Transform.DOShakePosition(0.1f, 0.1f, 10, 90f, false, true);
         flash.Start(spr);
+        // A thud for a hit that does not burst it yet, so every needle that lands is heard.
+        MusicManager.Instance.PlayOnceShotSound(CrackSound, CrackVolume);
         if (spr is not null && crackedSprite is not null)
             spr.Sprite = crackedSprite;
     }

@@ -7,7 +7,7 @@ namespace Game.Level.Boss;
 
 /// <summary>
 /// The candy cart's hurt area while it charges: a capsule over its front (and its glove, while it has one).
-/// A player it reaches is knocked down and thrown back, once a charge.
+/// A player it reaches is knocked down and thrown back, once a charge; one behind a cart going away is not.
 /// </summary>
 public sealed class BossCandyCollisionBox : Component
 {
@@ -59,8 +59,12 @@ public sealed class BossCandyCollisionBox : Component
             return;
         if (other.SceneObject.GetComponentInParent<MainPlayer>() is not { } player)
             return;
-        hitThisCharge = true;
         var p = bossCandyCart.Transform.Position;
+        // The capsule reaches a little behind the cart's middle: a player there (pinned at the wall the cart
+        // is leaving) is not run down by a cart going the other way.
+        if ((player.Transform.Position.X - p.X) * bossCandyCart.dir < 0f)
+            return;
+        hitThisCharge = true;
         var at = new Vector2(p.X, p.Y);
         player.OnHurt(at);
         player.HurtAddForce(at, KnockBack);

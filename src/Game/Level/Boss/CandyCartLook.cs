@@ -51,6 +51,7 @@ public sealed class CandyCartLook
     private float burstTime = -1f;
     private float exclaimTime = -1f;
     private Tween? armTween;
+    private Transform? looseWheel;
 
     public bool Preparing { get; private set; }
 
@@ -88,9 +89,9 @@ public sealed class CandyCartLook
         if (rolled != 0f)
         {
             var turn = -rolled * WheelDegreesPerUnit;
-            if (wheelLeft is not null)
+            if (wheelLeft is not null && !ReferenceEquals(wheelLeft, looseWheel))
                 wheelLeft.LocalRotation += turn;
-            if (wheelRight is not null && wheelRight.SceneObject.ActiveSelf && cart.fsm?.CurrentState is not BossCandyCartDeadState)
+            if (wheelRight is not null && !ReferenceEquals(wheelRight, looseWheel))
                 wheelRight.LocalRotation += turn;
         }
         SetArms();
@@ -201,14 +202,17 @@ public sealed class CandyCartLook
             looseLollipop.DOLocalJump(new Vector3(start.X - 1.3f, -1.25f, 0f), 0.6f, 1, 0.8f);
             looseLollipop.DOLocalRotate(new Vector3(0f, 0f, 200f), 0.8f, RotateMode.FastBeyond360);
         }
-        if (wheelRight is not null)
+        // The wheel on the arena's side comes off and rolls away towards the middle, then falls over.
+        var toMiddle = cart is not null && cart.Transform.Position.X > 0f ? -1f : 1f;
+        if ((toMiddle < 0f ? wheelLeft : wheelRight) is { } wheel)
         {
+            looseWheel = wheel;
             var s = Tweens.Sequence();
-            var at = wheelRight.LocalPosition;
-            s.Append(wheelRight.DOLocalMoveX(at.X + 2.6f, 1.4f).SetEase(Ease.OutQuad));
-            s.Join(wheelRight.DOLocalRotate(new Vector3(0f, 0f, wheelRight.LocalRotation - 2.6f * WheelDegreesPerUnit), 1.4f, RotateMode.FastBeyond360).SetEase(Ease.OutQuad));
-            s.Append(wheelRight.DOScaleX(0.2f, 0.25f).SetEase(Ease.InQuad));
-            s.Join(wheelRight.DOLocalMoveY(at.Y - 0.45f, 0.25f).SetEase(Ease.InQuad));
+            var at = wheel.LocalPosition;
+            s.Append(wheel.DOLocalMoveX(at.X + toMiddle * 2.6f, 1.4f).SetEase(Ease.OutQuad));
+            s.Join(wheel.DOLocalRotate(new Vector3(0f, 0f, wheel.LocalRotation - toMiddle * 2.6f * WheelDegreesPerUnit), 1.4f, RotateMode.FastBeyond360).SetEase(Ease.OutQuad));
+            s.Append(wheel.DOScaleX(0.2f, 0.25f).SetEase(Ease.InQuad));
+            s.Join(wheel.DOLocalMoveY(at.Y - 0.45f, 0.25f).SetEase(Ease.InQuad));
         }
     }
 

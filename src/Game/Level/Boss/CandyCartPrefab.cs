@@ -42,6 +42,8 @@ public static class CandyCartPrefab
 
     public static readonly string[] AnimatedParts = ["Body", "Face", "Canopy", "Lollipop"];
 
+    public static readonly Engine.Core.Color GlowTint = Engine.Core.Color.FromFloats(1f, 0.72f, 0.22f, 0.9f);
+
     [Template(Path)]
     internal static SceneObject BuildTemplate(World world) => Build(world, null, null).SceneObject;
 
@@ -104,6 +106,9 @@ public static class CandyCartPrefab
         circle.IsTrigger = true;
         var glow = BossEffects.Picture(o.Transform, "Glow", Folder + "/GloveGlow", Vector2.Zero, SortingLayers.Default, BaseOrder + 14);
         glow.Transform.LocalScale = new Vector3(-side, 1f, 1f);
+        // A deeper amber than the art's butter, drawn unlit, so the weak point stands out of the pale arena.
+        glow.Color = GlowTint;
+        glow.Unlit = true;
         var picture = BossEffects.Picture(o.Transform, "Picture", Folder + "/Glove", Vector2.Zero, SortingLayers.Default, BaseOrder + 15);
         picture.Transform.LocalScale = new Vector3(-side, 1f, 1f);
         picture.SceneObject.AddComponent<RigSprite>().Renderer = picture;
