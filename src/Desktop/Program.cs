@@ -11,6 +11,7 @@ using Engine.IO;
 using cfg;
 using Game;
 using Game.AutoPlay;
+using Game.Config;
 using Showcase;
 
 namespace Desktop;
@@ -35,6 +36,8 @@ public static class Program
         try
         {
             options = LaunchOptionsParser.Parse(args);
+            if (!options.ShowHelp)
+                OutputFileCheck.Check(options);
         }
         catch (UsageException ex)
         {
@@ -80,7 +83,7 @@ public static class Program
             {
                 GameBootstrap.LoadTables(paths);
             }
-            catch (TableLoadException ex)
+            catch (Exception ex) when (ex is TableLoadException or TableCheckException)
             {
                 EngineLog.Error($"The game's tables are damaged, so it cannot start. {ex.Message}");
                 return 1;
@@ -125,7 +128,7 @@ public static class Program
         else if (replay is not null)
             platform = new ReplayPlatform(replay, window);
         else if (options.RecordFile is { } recordFile && window is not null)
-            platform = new RecordingPlatform(window, recordFile);
+            platform = new RecordingPlatform(window, recordFile, Path.Combine(paths.DataFolder, "recordings"));
         using var host = new GameHost(hostOptions, platform);
         // The mixer closes its output when the host quits; with no sound device the game runs silent.
         var audio = options.Headless ? null : RaylibAudioOutput.TryOpen();

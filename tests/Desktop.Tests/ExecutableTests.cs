@@ -17,6 +17,28 @@ public sealed class ExecutableTests
         Assert.Contains("Usage:", result.Error);
     }
 
+    [Theory]
+    [InlineData("--screenshot", "0.5:{0}/x.png", "--screenshot cannot write")]
+    [InlineData("--record", "{0}/recording.txt", "--record cannot write")]
+    public void An_output_path_that_cannot_be_written_stops_the_run_before_it_starts(string option, string value, string expected)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"sunflower-not-a-folder-{Guid.NewGuid():N}");
+        File.WriteAllText(file, "");
+        try
+        {
+            var result = GameProcess.Run([option, string.Format(System.Globalization.CultureInfo.InvariantCulture, value, file)]);
+
+            Assert.Equal(2, result.ExitCode);
+            Assert.StartsWith(expected, result.Error, StringComparison.Ordinal);
+            Assert.Contains($"'{file}' is a file, not a folder.", result.Error, StringComparison.Ordinal);
+            Assert.Contains("Usage:", result.Error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     [Fact]
     public void Help_prints_the_usage_and_exits_cleanly()
     {

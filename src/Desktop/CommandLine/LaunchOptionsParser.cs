@@ -86,6 +86,7 @@ public static class LaunchOptionsParser
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir))
                         throw new UsageException("--data-dir needs a folder.");
+                    _ = FullPath(name, dir);
                     options = options with { DataDir = dir };
                     break;
                 case "--quit-after":
@@ -192,7 +193,20 @@ public static class LaunchOptionsParser
             : throw new UsageException($"{name} needs a number of seconds (0 or more), not '{text}'.");
 
     private static string ParseFile(string name, string text) =>
-        string.IsNullOrWhiteSpace(text) ? throw new UsageException($"{name} needs a file.") : Path.GetFullPath(text);
+        string.IsNullOrWhiteSpace(text) ? throw new UsageException($"{name} needs a file.") : FullPath(name, text);
+
+    // A path the system cannot even name (a NUL character in it) is a mistake on the command line, not a crash.
+    private static string FullPath(string name, string text)
+    {
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new UsageException($"{name} needs a path the system can use, not '{text.Replace("\0", "\\0", StringComparison.Ordinal)}' ({e.Message})");
+        }
+    }
 
     private static ScreenshotRequest ParseShot(string text)
     {
@@ -204,6 +218,6 @@ public static class LaunchOptionsParser
         var path = text[(colon + 1)..];
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException($"--screenshot writes PNG files; '{path}' should end in .png.");
-        return new ScreenshotRequest(at, Path.GetFullPath(path));
+        return new ScreenshotRequest(at, FullPath("--screenshot", path));
     }
 }

@@ -17,6 +17,9 @@ public sealed class AutoPlayEyes
     /// <summary>A button counts as plainly visible (and so worth clicking) from this alpha on.</summary>
     public const float VisibleAlpha = 0.9f;
 
+    private long topFrame = -1;
+    private UIScreen? top;
+
     public AutoPlayEyes(World world, AutoPlayPace pace)
     {
         World = world ?? throw new ArgumentNullException(nameof(world));
@@ -39,14 +42,19 @@ public sealed class AutoPlayEyes
 
     public UISystem UI => World.GetService<UISystem>();
 
-    /// <summary>The panel on top of the stack (the one on show), or null.</summary>
+    /// <summary>The panel on top of the stack (the one on show), or null; looked up once a frame.</summary>
     public UIScreen? TopPanel
     {
         get
         {
-            var screens = Screens;
-            var top = screens.PanelStack.LastOrDefault();
-            return top is null ? null : screens.Get(top);
+            if (topFrame != World.Time.FrameCount)
+            {
+                topFrame = World.Time.FrameCount;
+                var screens = Screens;
+                var type = screens.PanelCount > 0 ? screens.PanelStack.Last() : null;
+                top = type is null ? null : screens.Get(type);
+            }
+            return top is { IsDestroyed: false } ? top : null;
         }
     }
 

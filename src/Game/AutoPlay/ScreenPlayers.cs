@@ -18,5 +18,6 @@ public static class ScreenPlayers
         new HomePlayer(),
         new BoardPlayer(),
         new ObjectPanelPlayer(),
+        new LevelPlayer(),
     ];
 }

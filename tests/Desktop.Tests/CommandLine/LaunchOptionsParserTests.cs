@@ -80,6 +80,10 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--data-dir=", "needs a folder")]
     [InlineData("--replay", "needs a value")]
     [InlineData("--record= ", "needs a file")]
+    [InlineData("--record=a\0b", "--record needs a path the system can use")]
+    [InlineData("--replay=\0", "--replay needs a path the system can use")]
+    [InlineData("--screenshot=1:a\0.png", "--screenshot needs a path the system can use")]
+    [InlineData("--data-dir=\0", "--data-dir needs a path the system can use")]
     public void Malformed_input_says_what_is_wrong(string arg, string expected)
     {
         var ex = Assert.Throws<UsageException>(() => LaunchOptionsParser.Parse([arg]));

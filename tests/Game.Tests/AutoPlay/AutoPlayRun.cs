@@ -26,6 +26,9 @@ internal sealed class AutoPlayRun : IDisposable
 
     public double Now => Game.Host.Time.UnscaledTimeSinceStart;
 
+    /// <summary>Called after every frame (to watch the game as it goes).</summary>
+    public Action? AfterFrame { get; set; }
+
     /// <summary>Plays until <paramref name="done"/> holds; fails naming <paramref name="what"/> (and where the player was) after <paramref name="maxSeconds"/> of game time.</summary>
     public void PlayUntil(Func<bool> done, double maxSeconds, string what)
     {
@@ -39,6 +42,7 @@ internal sealed class AutoPlayRun : IDisposable
                     + $"now on {Player.Current?.Name ?? "none"}; {Player.EndReason ?? "still playing"}).");
             Player.Tick(Game.World.Input);
             Game.Step();
+            AfterFrame?.Invoke();
         }
     }
 

@@ -24,6 +24,8 @@ public sealed class TargetTests
     {
         using var park = new ParkWorld();
         var text = park.Take<HitText>(HitText.Path, new Vector2(1f, 2f));
+        // The park's player keeps a few rating texts ready in the pool.
+        var parked = park.Pools.ParkedCount(HitText.Path);
         var placed = text.Transform.Position;
         text.Set(hits, quality);
         Assert.All(text.hitNumTexts, label => Assert.Equal(hits.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text));
@@ -44,7 +46,7 @@ public sealed class TargetTests
         park.Seconds(0.1);
         Assert.False(text.counting);
         park.Seconds(0.25);
-        Assert.Equal(1, park.Pools.ParkedCount(HitText.Path));
+        Assert.Equal(parked + 1, park.Pools.ParkedCount(HitText.Path));
     }
 
     [Fact]
