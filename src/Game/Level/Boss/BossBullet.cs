@@ -52,7 +52,7 @@ public sealed class BossBullet : Component
 
     protected override void OnDisabled()
     {
-        if (Trail is not null)
+        if (Trail is { SceneObject.IsAlive: true })
         {
             Trail.Clear();
             Trail.SceneObject.SetActive(false);

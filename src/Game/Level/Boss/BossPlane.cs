@@ -166,7 +166,18 @@ public sealed class BossPlane : NPCBase
         BossManager.Instance.SetBoss(this);
     }
 
-    protected override void OnEnabled() => fsm?.Awake<BossPlaneInterState>();
+    // A fresh copy is woken before the pool puts it in its place: its entrance starts once it stands there.
+    protected override void OnEnabled()
+    {
+        if (IsStarted)
+            fsm?.Awake<BossPlaneInterState>();
+    }
+
+    protected override void OnStarted()
+    {
+        if (fsm is { IsRunning: false } machine)
+            machine.Awake(typeof(BossPlaneInterState));
+    }
 
     protected override void OnDisabled()
     {

@@ -21,6 +21,8 @@ public sealed class BossPlaneDeathState : FsmState<NPCBase>
     protected override void OnEnter()
     {
         var plane = (BossPlane)Fsm!.Owner;
+        // A hurt asked for in this very frame must not cut the bail-out short.
+        plane.anim?.ResetTrigger(BossPlaneAnimations.HurtTrigger);
         plane.Play(BossPlaneAnimations.PilotPlayOutState);
         if (plane.anim is { } anim)
             AnimatorManager.Instance.AddAnimEvent(anim, BossPlaneAnimations.PilotPlayOutState, nameof(BossPlaneAnim.PlayerIdelAnim));

@@ -48,14 +48,17 @@ public static class BossPlaneParts
     /// <summary>The four hooks on the upper wing (in the hull's space).</summary>
     public static readonly Vector2[] Hooks = [new(-0.76f, 1.16f), new(-0.28f, 1.17f), new(0.20f, 1.17f), new(0.68f, 1.16f)];
 
-    /// <summary>The cluster: which picture, where its knot floats (from the plane's middle), its hook, and the hits it takes.</summary>
+    /// <summary>
+    /// The cluster: which picture, where its knot floats (from the plane's middle), its hook, and the hits it
+    /// takes. It is kept low and wide, so at cruising height the balloons float below the HUD's bars.
+    /// </summary>
     public static readonly (string Picture, Vector2 At, int Hook, int Hits)[] Cluster =
     [
-        ("Boss_1", new(-1.10f, 2.25f), 0, 2),
-        ("Boss_2", new(0.05f, 2.70f), 1, 2),
-        ("Boss_3", new(1.00f, 2.20f), 3, 2),
-        ("Boss_3", new(-0.55f, 2.95f), 1, 1),
-        ("Boss_1", new(0.60f, 3.10f), 2, 1),
+        ("Boss_1", new(-1.25f, 1.70f), 0, 2),
+        ("Boss_2", new(0.00f, 2.05f), 1, 2),
+        ("Boss_3", new(1.20f, 1.65f), 3, 2),
+        ("Boss_3", new(-0.68f, 2.45f), 1, 1),
+        ("Boss_1", new(0.66f, 2.50f), 2, 1),
     ];
 
     private static readonly Color StringColor = Color.FromHex("#2E2A3B").WithAlpha(0.75f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Scene;
 using Engine.Tweening;
+using Game.Level.Npc;
 using Game.Level.Player;
 
 namespace Game.Level.Boss;
@@ -13,8 +14,8 @@ namespace Game.Level.Boss;
 public sealed class OutPlaneCat : Component
 {
     public const string Path = "Prefabs/Npcs/OutPlaneCat";
-    public const string JumpState = "Jump";
-    public const string RunState = "Run";
+    public const string JumpState = CatAnimations.JumpState;
+    public const string RunState = CatAnimations.RunState;
     public const float LandY = -0.39f;
     public const float HopX = 4f;
     public const float OutX = 15f;

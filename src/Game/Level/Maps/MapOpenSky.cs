@@ -21,8 +21,9 @@ public static class MapOpenSky
     public const float HalfWidth = 14f;
     public static readonly Vector2 PlayerStart = new(-13.4f, MapKit.GroundLine);
     public static readonly Vector2 PlayerTarget = new(-9f, MapKit.GroundLine);
-    public static readonly Vector2 BoundMin = new(-13.5f, -2.5f);
-    public static readonly Vector2 BoundMax = new(13.5f, 8.3f);
+    // The picture sits 1.2 higher than in the park: the plane's balloons float over cruising height, clear of the HUD.
+    public static readonly Vector2 BoundMin = new(-13.5f, -1.3f);
+    public static readonly Vector2 BoundMax = new(13.5f, 9.5f);
 
     /// <summary>The antenna's beacon on the rooftop (world).</summary>
     public static readonly Vector2 Beacon = new(-11.4f, 5.52f);
