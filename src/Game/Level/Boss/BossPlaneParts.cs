@@ -90,7 +90,7 @@ public static class BossPlaneParts
         dizzy.SceneObject.SetActive(false);
         var swirl = Picture(visual.Transform, "Swirl", Folder + "/Absorb_1", Vector2.Zero, SortingLayers.Default, BaseOrder - 1);
         swirl.SceneObject.SetActive(false);
-        var dust = Picture(visual.Transform, "CrashDust", Folder + "/CrashDust", new Vector2(0f, -0.4f), SortingLayers.Default, BaseOrder + 25);
+        var dust = Picture(visual.Transform, "CrashDust", Folder + "/CrashDust", new Vector2(0f, -0.4f), SortingLayers.Default, BaseOrder + 1);
         dust.SceneObject.SetActive(false);
         var debris = Debris(world, visual.Transform);
 
