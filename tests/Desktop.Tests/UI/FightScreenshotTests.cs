@@ -55,6 +55,39 @@ public sealed class FightScreenshotTests(DisplayFixture display)
         Assert.True(glow > 400, $"the pilot's weak-point glow: {glow} warm pixels");
     }
 
+    [Fact]
+    public void The_demon_aims_its_claw_with_a_mark_under_the_player_and_the_slash_lands_on_it()
+    {
+        PngImage aimed = null!, slashed = null!;
+        Vector2 feet = default;
+        RenderWindow.Get(display).Run(platform =>
+        {
+            using var game = Level(7);
+            var sculpture = Engine.Scene.SceneObject.Find("BalloonSculpture")!.GetComponent<BalloonSculpture>()!;
+            for (var i = 0; i < 10; i++)
+                sculpture.OnHit();
+            game.StepUntil(() => Find<BossCatDemon>() is { CurrentState: BossCatDemonPatrolState }, 12, "the demon's fight");
+            var demon = Find<BossCatDemon>()!;
+            var player = Game.Level.Player.PlayerManager.Instance.Player!;
+            demon.Transform.Position = new Vector3(player.Transform.Position.X + 3.5f, 1.6f, 0f);
+            demon.fsm!.ChangeState<BossCatDemonAttackState>();
+            game.StepUntil(() => demon.aimMark!.SceneObject.ActiveSelf, 1, "the aim");
+            game.StepSeconds(0.45);
+            feet = Canvas(player.Transform.Position);
+            aimed = Draw(platform, game, "demon-aim");
+            game.StepUntil(() => Find<ClawEffect>() is not null, 1, "the slash");
+            game.Step(3);
+            slashed = Draw(platform, game, "demon-claw");
+        });
+
+        // The mark: its glowing scratches on the dark ground under the player's feet.
+        var bright = aimed.Count((int)feet.X - 130, (int)feet.Y - 40, 260, 70, c => c.R + c.G + c.B > 560);
+        Assert.True(bright > 600, $"the claw's mark: {bright} bright pixels");
+        // The slash over the player: a large change where he stands.
+        var changed = aimed.Differences(slashed, (int)feet.X - 150, (int)feet.Y - 230, 300, 240, 60);
+        Assert.True(changed > 6000, $"the slash changed only {changed} pixels over the player");
+    }
+
     // The day's level, opened the way the story opens it, its walk-in done.
     private static GameTestHost Level(int day)
     {
