@@ -10,6 +10,8 @@ using Engine.Input;
 using Engine.IO;
 using cfg;
 using Game;
+using Game.AutoPlay;
+using Game.Config;
 using Showcase;
 
 namespace Desktop;
@@ -22,12 +24,20 @@ public static class Program
     /// <summary>The length of every frame of a run with a window: the same seed and input then repeat the same run.</summary>
     public const float FrameDelta = 1f / 120f;
 
+    /// <summary>The seed of a scripted run given no --seed: the same run every time.</summary>
+    public const int AutoPlaySeed = 1;
+
+    /// <summary>The exit code of a scripted run that stopped on a screen it cannot play (before the story's end).</summary>
+    public const int AutoPlayStuckCode = 3;
+
     public static int Main(string[] args)
     {
         LaunchOptions options;
         try
         {
             options = LaunchOptionsParser.Parse(args);
+            if (!options.ShowHelp)
+                OutputFileCheck.Check(options);
         }
         catch (UsageException ex)
         {
@@ -47,7 +57,7 @@ public static class Program
         using var fileLog = OpenFileLog(paths);
         var clock = Stopwatch.StartNew();
         // Chosen here rather than by the host, so the log can say which seed repeats this run.
-        var seed = options.Seed ?? Environment.TickCount;
+        var seed = options.Seed ?? (options.AutoPlay ? AutoPlaySeed : Environment.TickCount);
         LogStart(args, options, paths, seed);
         int code;
         try
@@ -73,7 +83,7 @@ public static class Program
             {
                 GameBootstrap.LoadTables(paths);
             }
-            catch (TableLoadException ex)
+            catch (Exception ex) when (ex is TableLoadException or TableCheckException)
             {
                 EngineLog.Error($"The game's tables are damaged, so it cannot start. {ex.Message}");
                 return 1;
@@ -112,10 +122,13 @@ public static class Program
                 return RunBench(window, paths);
         }
         IPlatform? platform = window;
-        if (replay is not null)
+        AutoPlayPlatform? autoPlay = null;
+        if (options.AutoPlay)
+            platform = autoPlay = new AutoPlayPlatform(window, FrameDelta);
+        else if (replay is not null)
             platform = new ReplayPlatform(replay, window);
         else if (options.RecordFile is { } recordFile && window is not null)
-            platform = new RecordingPlatform(window, recordFile);
+            platform = new RecordingPlatform(window, recordFile, Path.Combine(paths.DataFolder, "recordings"));
         using var host = new GameHost(hostOptions, platform);
         // The mixer closes its output when the host quits; with no sound device the game runs silent.
         var audio = options.Headless ? null : RaylibAudioOutput.TryOpen();
@@ -126,8 +139,10 @@ public static class Program
         var app = host.World.GetService<AppControl>();
         app.Window = window;
         app.WindowModeChosenAtLaunch = options.Fullscreen is not null;
+        if (autoPlay is not null)
+            autoPlay.Player = new AutoPlayer(host.World, options.Headless ? AutoPlayPace.Brisk : AutoPlayPace.Natural) { ShowsCursor = !options.Headless };
         host.Run();
-        return 0;
+        return autoPlay?.Player?.EndReason is null ? 0 : AutoPlayStuckCode;
     }
 
     private static RaylibPlatform OpenWindow(LaunchOptions options, AppPaths paths)
@@ -152,9 +167,9 @@ public static class Program
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
         EngineLog.Info($"The Sunflower Promise {version}, .NET {Environment.Version}, {RuntimeInformation.OSDescription}.");
         EngineLog.Info("Options: " + (args.Length == 0 ? "(none)" : string.Join(' ', args.Select(Quote))));
-        EngineLog.Info(options.Seed is null
-            ? $"Seed {seed}, from the clock; --seed {seed} repeats this run."
-            : $"Seed {seed}.");
+        EngineLog.Info(options.Seed is not null ? $"Seed {seed}."
+            : options.AutoPlay ? $"Seed {seed}, the scripted player's own; --seed chooses another."
+            : $"Seed {seed}, from the clock; --seed {seed} repeats this run.");
         EngineLog.Info($"Data folder: {paths.DataFolder}");
         if (options.Headless)
             EngineLog.Info("Headless: no window and no sound.");

@@ -52,15 +52,23 @@ public static class GameBootstrap
     }
 
     /// <summary>
-    /// Reads the eight tables from the shipped folder before anything opens, so a broken table stops
-    /// start-up with one clear message (a <see cref="TableLoadException"/> naming file, row and key)
-    /// instead of failing later in play.
+    /// Reads the eight tables from the shipped folder and checks them before anything opens, so a broken
+    /// table stops start-up with one clear message instead of failing later in play: a file that does not
+    /// read is a <see cref="TableLoadException"/> naming file, row and key; a table that reads but lacks
+    /// what play asks for (a day, a referenced row, a dialog line whose markup does not read) is a
+    /// <see cref="TableCheckException"/> naming table, row and the missing id.
     /// </summary>
     public static void LoadTables(AppPaths paths)
     {
         ArgumentNullException.ThrowIfNull(paths);
         TBManager.TableFolder = paths.Shipped(TBManager.TableFolderName);
-        _ = TBManager.Tables;
+        var problems = TableValidator.Check(TBManager.Tables, TableRequirements.Game);
+        if (problems.Count > 0)
+        {
+            // Nothing is kept: a later read starts the load again.
+            TBManager.TableFolder = paths.Shipped(TBManager.TableFolderName);
+            throw new TableCheckException(problems);
+        }
     }
 
     private static void BuildLaunchScene(LaunchSwitches switches)

@@ -17,6 +17,28 @@ public sealed class ExecutableTests
         Assert.Contains("Usage:", result.Error);
     }
 
+    [Theory]
+    [InlineData("--screenshot", "0.5:{0}/x.png", "--screenshot cannot write")]
+    [InlineData("--record", "{0}/recording.txt", "--record cannot write")]
+    public void An_output_path_that_cannot_be_written_stops_the_run_before_it_starts(string option, string value, string expected)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"sunflower-not-a-folder-{Guid.NewGuid():N}");
+        File.WriteAllText(file, "");
+        try
+        {
+            var result = GameProcess.Run([option, string.Format(System.Globalization.CultureInfo.InvariantCulture, value, file)]);
+
+            Assert.Equal(2, result.ExitCode);
+            Assert.StartsWith(expected, result.Error, StringComparison.Ordinal);
+            Assert.Contains($"'{file}' is a file, not a folder.", result.Error, StringComparison.Ordinal);
+            Assert.Contains("Usage:", result.Error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     [Fact]
     public void Help_prints_the_usage_and_exits_cleanly()
     {
@@ -103,6 +125,26 @@ public sealed class ExecutableTests
         {
             var result = GameProcess.Run(["--headless", what, "--quit-after", "4", "--data-dir", data.FullName]);
             Assert.True(result.ExitCode == 0, result.Error);
+            Assert.DoesNotContain("[error]", result.Error);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Autoplay_headless_plays_from_a_fresh_start_into_the_first_dialog_with_its_fixed_seed()
+    {
+        var data = Directory.CreateTempSubdirectory("sunflower-autoplay-");
+        try
+        {
+            var result = GameProcess.Run(["--autoplay", "--headless", "--quit-after", "60", "--data-dir", data.FullName]);
+            Assert.True(result.ExitCode == 0, result.Error);
+            var log = GameProcess.Log(data.FullName);
+            Assert.Contains("Seed 1, the scripted player's own", log, StringComparison.Ordinal);
+            Assert.Contains("AutoPlay: memory", log, StringComparison.Ordinal);
+            Assert.Contains("AutoPlay: answers ", log, StringComparison.Ordinal);
             Assert.DoesNotContain("[error]", result.Error);
         }
         finally

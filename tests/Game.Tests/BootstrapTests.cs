@@ -11,6 +11,7 @@ using Framework.Timer;
 using Game.Config;
 using cfg;
 using Game.Tests.Support;
+using System.Text.Json.Nodes;
 using Xunit;
 
 namespace Game.Tests;
@@ -74,6 +75,47 @@ public sealed class BootstrapTests
             var ex = Assert.Throws<TableLoadException>(() => GameBootstrap.LoadTables(new AppPaths(shipped.FullName, shipped.FullName)));
             Assert.Contains("tbbossinfo", ex.Message);
             Assert.Contains("row 0", ex.Message);
+        }
+        finally
+        {
+            TBManager.TableFolder = before;
+            shipped.Delete(recursive: true);
+        }
+    }
+
+    public static TheoryData<string, string, Action<JsonArray>, string> DanglingReferences => new()
+    {
+        { "a level naming an unknown task", "tblevelinfo", rows => rows[0]!["taskIds"]![0] = 9999, "tblevelinfo row 0 (day 1), key \"taskIds[0]\": task 9999 has no row in tbclearancetask" },
+        { "a level naming an unknown kind of NPC", "tblevelinfo", rows => rows[0]!["NPCPrefabInfos"]![0]!["prefabId"] = 1009, "tblevelinfo row 0 (day 1), key \"NPCPrefabInfos[0].prefabId\": 1009 is not a spawned kind" },
+        { "a removed boss", "tbbossinfo", rows => rows.Remove(rows.First(r => (int)r!["bossId"]! == 2001)), "tbbossinfo: boss 2001 is named by the game but has no row" },
+        { "a removed portrait", "tbangleexpression", rows => rows.Remove(rows.First(r => (int)r!["portraitId"]! == 3003)), "tbdialogofdays day 1, time 1, index 0 (row 0), key \"dialogContent\": ChangePortrait 3003 has no row in tbangleexpression" },
+        { "a removed performance", "tbdialogperform", rows => rows.Remove(rows.First(r => (int)r!["performId"]! == 4002)), "ShowPerform 4002 has no row in tbdialogperform" },
+        { "an unknown inline event", "tbdialogofdays", rows => rows[0]!["dialogContent"] = "<?ChangePortriat=3003>……你醒了？", "tbdialogofdays day 1, time 1, index 0 (row 0), key \"dialogContent\": unknown inline event \"ChangePortriat\"" },
+        { "markup the dialog cannot read", "tbdialogofdays", rows => rows[0]!["dialogContent"] = "<speed=0>……你醒了？</speed>", "tbdialogofdays day 1, time 1, index 0 (row 0), key \"dialogContent\": the markup does not read at character 0: <speed=0>" },
+        { "a day removed", "tbplayerlevelinfo", rows => rows.Remove(rows.First(r => (int)r!["dayNum"]! == 5)), "tbplayerlevelinfo: day 5 has a level but no row" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DanglingReferences))]
+    public void Start_up_checks_the_tables_and_stops_on_one_line_naming_the_table_the_row_and_the_missing_id(string what, string file, Action<JsonArray> edit, string expected)
+    {
+        var shipped = Directory.CreateTempSubdirectory("sunflower-shipped-");
+        var before = TBManager.TableFolder;
+        try
+        {
+            var tables = Directory.CreateDirectory(Path.Combine(shipped.FullName, "tables"));
+            foreach (var path in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", TBManager.TableFolderName), "*.json"))
+                File.Copy(path, Path.Combine(tables.FullName, Path.GetFileName(path)));
+            var edited = Path.Combine(tables.FullName, file + ".json");
+            var rows = JsonNode.Parse(File.ReadAllText(edited))!.AsArray();
+            edit(rows);
+            File.WriteAllText(edited, rows.ToJsonString());
+
+            var ex = Assert.Throws<TableCheckException>(() => GameBootstrap.LoadTables(new AppPaths(shipped.FullName, shipped.FullName)));
+
+            Assert.True(ex.Problems.Any(p => p.Contains(expected, StringComparison.Ordinal)), $"{what}: {string.Join(" | ", ex.Problems)}");
+            Assert.StartsWith(ex.Problems[0], ex.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain('\n', ex.Message);
         }
         finally
         {

@@ -30,6 +30,9 @@ public sealed record LaunchOptions
     /// <summary>Where to write the player's input as a script when the game quits.</summary>
     public string? RecordFile { get; init; }
 
+    /// <summary>The scripted player plays the game through its ordinary input (headless as fast as it can, in a window at normal speed).</summary>
+    public bool AutoPlay { get; init; }
+
     /// <summary>Measure frame times and print a report instead of playing.</summary>
     public bool Bench { get; init; }
 

@@ -26,6 +26,10 @@ public static class LaunchOptionsParser
                                  a window needs a display (DISPLAY or WAYLAND_DISPLAY on Linux)
           --replay FILE          play the input script FILE instead of the mouse and keyboard
           --record FILE          write the mouse and keyboard input to FILE as a script when the game quits
+          --autoplay             a scripted player plays from wherever the save stands, through ordinary
+                                 clicks, keys, walks and throws, until the story ends or --quit-after;
+                                 headless as fast as the machine can, in a window at normal speed; the
+                                 seed is 1 unless --seed is given
           --showcase [PAGE]      show an engine showcase instead of the game (default page: world)
           --bench                with --showcase: measure frame times and print a report
           --help                 show this text
@@ -82,6 +86,7 @@ public static class LaunchOptionsParser
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir))
                         throw new UsageException("--data-dir needs a folder.");
+                    _ = FullPath(name, dir);
                     options = options with { DataDir = dir };
                     break;
                 case "--quit-after":
@@ -98,6 +103,10 @@ public static class LaunchOptionsParser
                     break;
                 case "--record":
                     options = options with { RecordFile = ParseFile(name, Value()) };
+                    break;
+                case "--autoplay":
+                    NoValue();
+                    options = options with { AutoPlay = true };
                     break;
                 case "--bench":
                     NoValue();
@@ -128,6 +137,10 @@ public static class LaunchOptionsParser
             throw new UsageException("--replay and --record cannot both be given: a replay has no player input to record.");
         if (options.RecordFile is not null && options.Headless)
             throw new UsageException("--record records the window's input: give it without --headless.");
+        if (options.AutoPlay && (options.ReplayFile is not null || options.RecordFile is not null))
+            throw new UsageException("--autoplay plays by itself: give it without --replay and --record.");
+        if (options.AutoPlay && options.Showcase is not null)
+            throw new UsageException("--autoplay plays the game: give it without --showcase.");
         if (options.Bench && (options.Showcase is null || options.Headless))
             throw new UsageException("--bench measures the window's frames: give it with --showcase and without --headless.");
         if (switches.Any && options.Showcase is not null)
@@ -180,7 +193,20 @@ public static class LaunchOptionsParser
             : throw new UsageException($"{name} needs a number of seconds (0 or more), not '{text}'.");
 
     private static string ParseFile(string name, string text) =>
-        string.IsNullOrWhiteSpace(text) ? throw new UsageException($"{name} needs a file.") : Path.GetFullPath(text);
+        string.IsNullOrWhiteSpace(text) ? throw new UsageException($"{name} needs a file.") : FullPath(name, text);
+
+    // A path the system cannot even name (a NUL character in it) is a mistake on the command line, not a crash.
+    private static string FullPath(string name, string text)
+    {
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new UsageException($"{name} needs a path the system can use, not '{text.Replace("\0", "\\0", StringComparison.Ordinal)}' ({e.Message})");
+        }
+    }
 
     private static ScreenshotRequest ParseShot(string text)
     {
@@ -192,6 +218,6 @@ public static class LaunchOptionsParser
         var path = text[(colon + 1)..];
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException($"--screenshot writes PNG files; '{path}' should end in .png.");
-        return new ScreenshotRequest(at, Path.GetFullPath(path));
+        return new ScreenshotRequest(at, FullPath("--screenshot", path));
     }
 }

@@ -58,9 +58,9 @@ internal sealed class PostProcessor : IDisposable
         Raylib.BeginTextureMode(target);
         Raylib.BeginShaderMode(composite);
         SetCompositeUniforms(settings, features);
-        if (features.HasFlag(CompositeFeatures.DepthOfField))
+        if (Has(features, CompositeFeatures.DepthOfField))
             SetTexture("blurTex", blurred);
-        if (features.HasFlag(CompositeFeatures.Bloom))
+        if (Has(features, CompositeFeatures.Bloom))
             SetTexture("bloomTex", glow);
         if (withCanvasLayer)
             SetTexture("canvasTex", CanvasLayer.Texture);
@@ -129,6 +129,9 @@ internal sealed class PostProcessor : IDisposable
     private static void Copy(Texture2D source, Vector2 targetSize) =>
         Raylib.DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, targetSize.X, targetSize.Y), Vector2.Zero, 0f, Color.White);
 
+    // Enum.HasFlag boxes both values in an unoptimised build: a few hundred bytes of garbage every frame.
+    private static bool Has(CompositeFeatures set, CompositeFeatures feature) => (set & feature) != 0;
+
     private static CompositeFeatures FeaturesOf(in PostSettings p, bool withCanvasLayer)
     {
         var f = CompositeFeatures.None;
@@ -171,21 +174,21 @@ internal sealed class PostProcessor : IDisposable
     {
         var p = s.Post;
         SetVec3("light", s.Light);
-        if (f.HasFlag(CompositeFeatures.Bloom))
+        if (Has(f, CompositeFeatures.Bloom))
         {
             SetFloat("bloom", p.BloomIntensity);
             SetVec3("bloomTint", p.BloomTint);
         }
-        if (f.HasFlag(CompositeFeatures.Chromatic))
+        if (Has(f, CompositeFeatures.Chromatic))
             SetFloat("chroma", p.ChromaticAberration);
-        if (f.HasFlag(CompositeFeatures.Grade))
+        if (Has(f, CompositeFeatures.Grade))
         {
             SetFloat("exposure", p.PostExposure);
             SetFloat("contrast", p.Contrast);
             SetVec3("colorFilter", p.ColorFilter);
             SetFloat("saturation", p.Saturation);
         }
-        if (f.HasFlag(CompositeFeatures.Vignette))
+        if (Has(f, CompositeFeatures.Vignette))
         {
             SetFloat("vignette", p.VignetteIntensity);
             SetFloat("vignetteSmooth", p.VignetteSmoothness);

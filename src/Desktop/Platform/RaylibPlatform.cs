@@ -93,9 +93,9 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
     public float BeginFrame(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
+        // A background window rests in the host's loop (HostOptions.BackgroundRest), not here: a replay
+        // polls this window too and must run at full speed behind other windows.
         var delta = Raylib.GetFrameTime();
-        if (!HasFocus)
-            Raylib.WaitTime(0.05); // keep a background window from spinning a core
 
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))

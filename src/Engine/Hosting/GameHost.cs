@@ -131,6 +131,8 @@ public sealed class GameHost : IDisposable
                 // In the background the game holds still: no time passes, nothing sticks down.
                 Input.ReleaseAll();
                 Platform.Render(World);
+                if (Options.BackgroundRest > TimeSpan.Zero)
+                    Thread.Sleep(Options.BackgroundRest);
                 continue;
             }
             if (Platform is null || Options.FixedFrameDelta is not { } step)

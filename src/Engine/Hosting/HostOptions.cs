@@ -29,6 +29,12 @@ public sealed record HostOptions
 
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
 
+    /// <summary>
+    /// How long the loop rests after each frame while the platform is in the background, so a window
+    /// behind others does not spin a core. A replay's platform never reports the background, so it never rests.
+    /// </summary>
+    public TimeSpan BackgroundRest { get; init; } = TimeSpan.FromMilliseconds(50);
+
     /// <summary>Tests want component errors to fail loudly; players' builds log them and go on.</summary>
     public bool RethrowComponentErrors { get; init; } = true;
 }

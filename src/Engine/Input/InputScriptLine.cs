@@ -49,7 +49,7 @@ internal static class InputScriptLine
                     _ => throw Expected("down or up", words[3]),
                 }
                 : throw new FormatException("the left mouse button is pointer 0: write 'pointer 0 down x y'."),
-            "scroll" => Count(words, 3) ? InputEvent.Scroll((float)Real(words[2])) : default,
+            "scroll" => Count(words, 3) ? InputEvent.Scroll(Single(words[2])) : default,
             "pad" => Pad(words),
             "text" => InputEvent.Typed(Unescape(TextAfterTwoWords(line))),
             _ => throw Expected("key, pointer, mouse, scroll, pad or text", words[1]),
@@ -61,7 +61,7 @@ internal static class InputScriptLine
         Count(w, 6);
         if (!int.TryParse(w[2], NumberStyles.None, CultureInfo.InvariantCulture, out var id) || id >= InputState.MaxPointers)
             throw new FormatException($"'{w[2]}' is not a pointer id from 0 to {InputState.MaxPointers - 1}.");
-        var at = new Vector2((float)Real(w[4]), (float)Real(w[5]));
+        var at = new Vector2(Single(w[4]), Single(w[5]));
         return w[3] switch
         {
             "down" => InputEvent.PointerDown(id, at),
@@ -72,7 +72,7 @@ internal static class InputScriptLine
     }
 
     private static InputEvent Pad(string[] w) => w.Length > 2 && w[2] == "axis" && Count(w, 5)
-        ? InputEvent.GamepadAxisMoved(Name<PadAxis>(w[3]), (float)Real(w[4]))
+        ? InputEvent.GamepadAxisMoved(Name<PadAxis>(w[3]), Stick(w[4]))
         : w.Length > 2 && w[2] == "button" && Count(w, 5)
             ? w[4] switch
             {
@@ -89,6 +89,18 @@ internal static class InputScriptLine
         double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
             ? value
             : throw new FormatException($"'{word}' is not a number.");
+
+    private static float Single(string word)
+    {
+        var value = Real(word);
+        return Math.Abs(value) <= float.MaxValue ? (float)value : throw new FormatException($"'{word}' is too large for a position or a step.");
+    }
+
+    private static float Stick(string word)
+    {
+        var value = Real(word);
+        return value is >= -1 and <= 1 ? (float)value : throw new FormatException($"'{word}' is not a stick value from -1 to 1.");
+    }
 
     private static T Name<T>(string word) where T : struct, Enum =>
         Enum.TryParse<T>(word, ignoreCase: true, out var value) && Enum.IsDefined(value) && !int.TryParse(word, out _)

@@ -8,8 +8,11 @@ namespace Engine.Rendering;
 /// to steps of √2 so that a scale tween does not rasterise every frame (mipmaps cover the rest). The
 /// rasterising runs on worker threads; finished pixels are uploaded on the main thread by
 /// <see cref="Pump"/>. Until a step is ready the nearest ready step of the same sprite is drawn.
-/// Textures not drawn for <see cref="EvictAfterFrames"/> frames are released (a zoom or scale tween
-/// leaves no trail of unused sizes behind).
+/// A small picture needed for the first time, with nothing of it ready, is rasterised at once on the
+/// main thread within a small budget per frame, so a face or a burst frame swapped in never shows as a
+/// hole. Sizes not drawn for <see cref="EvictAfterFrames"/> frames are released (a zoom or scale tween
+/// leaves no trail of unused sizes behind), but a sprite's last texture stays for
+/// <see cref="EvictLastAfterFrames"/>: pictures shown now and then (a blink, a hurt face) stay ready.
 /// </summary>
 internal sealed class SpriteTextureCache(IRenderDevice device, Func<Sprite, int, int, byte[]>? rasterize = null) : IDisposable
 {
@@ -19,6 +22,19 @@ internal sealed class SpriteTextureCache(IRenderDevice device, Func<Sprite, int,
     private const int MinStep = -10;
     private const int MaxStep = 8;
     public const int EvictAfterFrames = 600;
+
+    /// <summary>Frames a sprite's only texture waits unused before it is released (two minutes at 120 fps).</summary>
+    public const int EvictLastAfterFrames = 120 * 120;
+
+    /// <summary>Largest picture, in pixels, rasterised on the spot when nothing of it is ready.</summary>
+    public const int ImmediatePixelLimit = 320 * 320;
+
+    /// <summary>Main-thread time per frame that immediate rasters may take; the rest go to the workers.</summary>
+    public static readonly TimeSpan ImmediateBudget = TimeSpan.FromMilliseconds(3);
+
+    private readonly Stopwatch immediateClock = new();
+    private TimeSpan immediateSpent;
+    private bool warm;
 
     private readonly List<(Sprite Sprite, int Step)> evicted = [];
     private long frame;
@@ -34,6 +50,11 @@ internal sealed class SpriteTextureCache(IRenderDevice device, Func<Sprite, int,
         var step = StepFor(sprite, pixelHeight);
         if (!entries.TryGetValue((sprite, step), out var entry))
         {
+            if (!TryNearest(sprite, step, out _) && TryImmediate(sprite, step, out entry))
+            {
+                texture = entry.Texture;
+                return texture.IsValid;
+            }
             entry = Start(sprite, step);
         }
         entry.LastUsed = frame;
@@ -70,6 +91,7 @@ internal sealed class SpriteTextureCache(IRenderDevice device, Func<Sprite, int,
     public void Pump()
     {
         frame++;
+        immediateSpent = TimeSpan.Zero;
         if (frame % 120 == 0)
             Evict();
         for (var i = pending.Count - 1; i >= 0; i--)
@@ -110,14 +132,53 @@ internal sealed class SpriteTextureCache(IRenderDevice device, Func<Sprite, int,
     private void Evict()
     {
         foreach (var (key, entry) in entries)
-            if (entry.Job is null && frame - entry.LastUsed > EvictAfterFrames)
+        {
+            if (entry.Job is not null)
+                continue;
+            var unused = frame - entry.LastUsed;
+            if (unused > EvictLastAfterFrames || unused > EvictAfterFrames && HasOtherReady(key.Sprite, key.Step))
                 evicted.Add(key);
+        }
         foreach (var key in evicted)
         {
             if (entries.Remove(key, out var entry) && entry.Texture.IsValid)
                 device.ReleaseTexture(entry.Texture);
         }
         evicted.Clear();
+    }
+
+    private bool HasOtherReady(Sprite sprite, int step)
+    {
+        for (var other = MinStep; other <= MaxStep; other++)
+            if (other != step && entries.TryGetValue((sprite, other), out var e) && e.Texture.IsValid && frame - e.LastUsed <= EvictAfterFrames)
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Rasterises a small picture now, when the rasteriser has warmed up (its first picture costs far
+    /// more than the rest) and this frame's budget allows.
+    /// </summary>
+    private bool TryImmediate(Sprite sprite, int step, out Entry entry)
+    {
+        entry = null!;
+        var (w, h) = PixelSize(sprite, step);
+        if (!warm || w * h > ImmediatePixelLimit || immediateSpent >= ImmediateBudget)
+            return false;
+        entry = new Entry(sprite, w, h) { LastUsed = frame };
+        entries.Add((sprite, step), entry);
+        immediateClock.Restart();
+        try
+        {
+            entry.Texture = device.CreateTexture(w, h, rasterize(sprite, w, h));
+        }
+        catch (Exception ex)
+        {
+            // As with a worker's failure: reported once, then the sprite draws nothing at this size.
+            EngineLog.Error($"The sprite '{sprite.AssetPath}' could not be rasterised from '{sprite.FilePath}': {ex.GetBaseException().Message}");
+        }
+        immediateSpent += immediateClock.Elapsed;
+        return true;
     }
 
     private Entry Start(Sprite sprite, int step)
@@ -145,6 +206,7 @@ internal sealed class SpriteTextureCache(IRenderDevice device, Func<Sprite, int,
             return;
         }
         entry.Texture = device.CreateTexture(entry.Width, entry.Height, job.Result);
+        warm = true;
     }
 
     private bool TryNearest(Sprite sprite, int step, out TextureHandle texture)

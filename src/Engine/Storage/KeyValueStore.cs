@@ -12,12 +12,17 @@ namespace Engine.Storage;
 /// same folder and is flushed to disk, the previous file is kept as a backup, and the temporary file then
 /// replaces the old one in a single rename, so at every moment the file on disk is either the old or the
 /// new version. A file that cannot be read is never left in place to fail again: see <see cref="ReadOrRecover{T}"/>.
+/// Every way a write can fail on the disk (a read-only folder, a file where a folder should be, a full disk) is
+/// one <see cref="StoreWriteException"/>; reading with recovery never fails for what is on the disk.
 /// </summary>
 public sealed class KeyValueStore
 {
     public const string Extension = ".json";
     public const string BackupSuffix = ".bak";
     private const string TempSuffix = ".tmp";
+
+    /// <summary>Far above any real save (a few KB): a larger file is unreadable, and is never read into memory.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
 
     private static readonly JsonSerializerOptions ValueOptions = new()
     {
@@ -52,48 +57,89 @@ public sealed class KeyValueStore
 
     public bool Exists(string file) => File.Exists(PathOf(file));
 
-    /// <summary>Deletes the file together with its backup; false when there was no file.</summary>
+    /// <summary>Deletes the file together with its backup; false when there was no file. A file that cannot be deleted is a <see cref="StoreWriteException"/>.</summary>
     public bool Delete(string file)
     {
         var path = PathOf(file);
         if (!Directory.Exists(Path.GetDirectoryName(path)))
             return false;
+        if (Directory.Exists(path))
+            throw new StoreWriteException(path, "it is a folder, not a save file");
         var existed = File.Exists(path);
-        File.Delete(path);
-        File.Delete(path + BackupSuffix);
-        File.Delete(path + TempSuffix);
-        File.Delete(path + BackupSuffix + TempSuffix);
+        try
+        {
+            File.Delete(path);
+            File.Delete(path + BackupSuffix);
+            File.Delete(path + TempSuffix);
+            File.Delete(path + BackupSuffix + TempSuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreWriteException(path, e.Message, e);
+        }
         return existed;
     }
 
-    /// <summary>Writes <paramref name="value"/> under <paramref name="key"/>, keeping the file's other keys; creates the folder when missing.</summary>
+    /// <summary>
+    /// Writes <paramref name="value"/> under <paramref name="key"/>, keeping the file's other keys; creates the
+    /// folder when missing. A write the disk refuses is a <see cref="StoreWriteException"/>, and what was on
+    /// the disk before stays as it was.
+    /// </summary>
     public void Write<T>(string file, string key, T value)
     {
         ArgumentNullException.ThrowIfNull(key);
         var path = PathOf(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        byte[]? previous = File.Exists(path) ? File.ReadAllBytes(path) : null;
-        var root = previous is null ? new JsonObject() : ParseRootOrPutAside(path, key, ref previous);
-        root[key] = JsonSerializer.SerializeToNode(value, ValueOptions);
-        var text = Encoding.UTF8.GetBytes(root.ToJsonString(ValueOptions));
-        if (previous is not null)
-            ReplaceDurably(path + BackupSuffix, previous);
-        ReplaceDurably(path, text);
+        if (WriteProblem(path) is { } blocked)
+            throw new StoreWriteException(blocked.Path, blocked.Reason);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            byte[]? previous = File.Exists(path) ? ReadBounded(path, key, out var unreadable) ?? PutAsideBeforeWrite(path, unreadable!) : null;
+            var root = previous is null ? new JsonObject() : ParseRootOrPutAside(path, key, ref previous);
+            root[key] = JsonSerializer.SerializeToNode(value, ValueOptions);
+            var text = Encoding.UTF8.GetBytes(root.ToJsonString(ValueOptions));
+            if (text.Length > MaxFileBytes)
+                throw new StoreWriteException(path, $"it would be {Megabytes(text.Length)}, more than a save file may hold ({Megabytes(MaxFileBytes)})");
+            if (previous is not null)
+                ReplaceDurably(path + BackupSuffix, previous);
+            ReplaceDurably(path, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not StoreWriteException)
+        {
+            // Name the folder when it is the folder that refuses, so the player is told the place to fix.
+            throw ProbeFolder(path) is { } folder ? new StoreWriteException(folder.FilePath, folder.Reason, e) : new StoreWriteException(path, e.Message, e);
+        }
+    }
+
+    /// <summary>
+    /// What would stop a write to <paramref name="file"/>, found without leaving anything behind: a folder
+    /// where the file should be, a file where a folder should be, or a folder that cannot be written (tried
+    /// with a probe file that is deleted at once). Null when nothing is in the way.
+    /// </summary>
+    public StoreWriteException? CheckWritable(string file)
+    {
+        var path = PathOf(file);
+        return WriteProblem(path) is { } blocked ? new StoreWriteException(blocked.Path, blocked.Reason) : ProbeFolder(path);
     }
 
     /// <summary>The value of <paramref name="key"/>; a missing file is a <see cref="FileNotFoundException"/>, an unreadable one a <see cref="StoreCorruptException"/>.</summary>
     public T Read<T>(string file, string key)
     {
         var path = PathOf(file);
-        return Decode<T>(path, key, File.ReadAllBytes(path));
+        if (!File.Exists(path))
+            throw new FileNotFoundException($"There is no save file '{path}'.", path);
+        return Decode<T>(path, key, ReadBounded(path, key, out var unreadable) ?? throw unreadable!);
     }
 
     /// <summary>
-    /// Reads a value and never fails on bad contents. An unreadable file (not JSON, truncated, empty, binary,
-    /// missing the key or a required field, a value of the wrong type) is kept aside under a dated name and
-    /// the backup is used when it reads (it then becomes the file again); otherwise the default is returned.
-    /// A missing file with no backup gives the default. <paramref name="check"/> may reject a value that parsed
-    /// but makes no sense (it returns what is wrong, or null). Every recovery is written to the engine log.
+    /// Reads a value and never fails for what is on the disk. An unreadable file (not JSON, truncated, empty,
+    /// binary, larger than <see cref="MaxFileBytes"/>, a text with a lone surrogate, missing the key or a
+    /// required field, a value of the wrong type, a folder in its place, a file the system will not read) is
+    /// kept aside under a dated name and the backup is used when it reads (it then becomes the file again);
+    /// otherwise the default is returned. A missing file with no backup gives the default.
+    /// <paramref name="check"/> may reject a value that parsed but makes no sense (it returns what is wrong,
+    /// or null). When the folder cannot be written, so nothing can be kept aside or restored, the value is
+    /// still recovered, in memory, and the problem says so. Every recovery is written to the engine log.
     /// </summary>
     public StoreRead<T> ReadOrRecover<T>(string file, string key, Func<T> makeDefault, Func<T, string?>? check = null)
     {
@@ -101,15 +147,15 @@ public sealed class KeyValueStore
         var path = PathOf(file);
         var backup = path + BackupSuffix;
         string problem;
-        if (File.Exists(path))
+        if (File.Exists(path) || Directory.Exists(path))
         {
             try
             {
-                return new StoreRead<T>(Decode(path, key, File.ReadAllBytes(path), check), StoreReadStatus.Loaded);
+                return new StoreRead<T>(DecodeFile(path, key, check), StoreReadStatus.Loaded);
             }
             catch (StoreCorruptException e)
             {
-                problem = $"{e.Reason}; kept aside as '{PutAside(path)}'";
+                problem = $"{e.Reason}; {PutAsideOrSay(path)}";
             }
         }
         else if (File.Exists(backup))
@@ -117,23 +163,122 @@ public sealed class KeyValueStore
         else
             return new StoreRead<T>(makeDefault(), StoreReadStatus.Missing);
 
-        if (File.Exists(backup))
+        if (File.Exists(backup) || Directory.Exists(backup))
         {
-            var bytes = File.ReadAllBytes(backup);
             try
             {
-                var value = Decode(backup, key, bytes, check);
-                ReplaceDurably(path, bytes);
+                var value = DecodeFile(backup, key, check, out var bytes);
+                problem += TryRestore(path, bytes);
                 EngineLog.Warning($"Save file '{path}': {problem}. Restored from its backup.");
                 return new StoreRead<T>(value, StoreReadStatus.RestoredFromBackup, problem);
             }
             catch (StoreCorruptException e)
             {
-                problem += $"; the backup was unreadable too ({e.Reason}), kept aside as '{PutAside(backup)}'";
+                problem += $"; the backup was unreadable too ({e.Reason}), {PutAsideOrSay(backup)}";
             }
         }
         EngineLog.Warning($"Save file '{path}': {problem}. Starting from defaults.");
         return new StoreRead<T>(makeDefault(), StoreReadStatus.ResetToDefaults, problem);
+    }
+
+    private static T DecodeFile<T>(string path, string key, Func<T, string?>? check) => DecodeFile(path, key, check, out _);
+
+    private static T DecodeFile<T>(string path, string key, Func<T, string?>? check, out byte[] bytes)
+    {
+        if (Directory.Exists(path))
+            throw new StoreCorruptException(path, key, "it is a folder, not a save file");
+        bytes = ReadBounded(path, key, out var unreadable) ?? throw unreadable!;
+        return Decode(path, key, bytes, check);
+    }
+
+    /// <summary>The file's bytes, or null with <paramref name="unreadable"/> set when it is too large to be a save or the system will not read it.</summary>
+    private static byte[]? ReadBounded(string path, string key, out StoreCorruptException? unreadable)
+    {
+        unreadable = null;
+        try
+        {
+            var length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                unreadable = new StoreCorruptException(path, key, $"the file is {Megabytes(length)}, more than a save may be ({Megabytes(MaxFileBytes)})");
+                return null;
+            }
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unreadable = new StoreCorruptException(path, key, $"the file cannot be read ({e.Message})", e);
+            return null;
+        }
+    }
+
+    private static string Megabytes(long bytes) =>
+        (bytes / (1024.0 * 1024.0)).ToString(bytes < 10 * 1024 * 1024 ? "0.#" : "0", CultureInfo.InvariantCulture) + " MB";
+
+    private string PutAsideOrSay(string path)
+    {
+        try
+        {
+            return $"kept aside as '{PutAside(path)}'";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be put aside ({e.Message}), so it stays where it is";
+        }
+    }
+
+    private static string TryRestore(string path, byte[] bytes)
+    {
+        try
+        {
+            if (!Directory.Exists(path))
+            {
+                ReplaceDurably(path, bytes);
+                return "";
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"; the backup could not be written back ({e.Message}), so it is used in memory only";
+        }
+        return "; the backup could not be written back (a folder stands in the file's place), so it is used in memory only";
+    }
+
+    /// <summary>A folder where the file should be, or a file where one of its folders should be.</summary>
+    private static (string Path, string Reason)? WriteProblem(string path)
+    {
+        if (Directory.Exists(path))
+            return (path, "a folder stands where the save file should be");
+        for (var folder = Path.GetDirectoryName(path); !string.IsNullOrEmpty(folder); folder = Path.GetDirectoryName(folder))
+        {
+            if (Directory.Exists(folder))
+                return null;
+            if (File.Exists(folder))
+                return (folder, "a file stands where the saves' folder should be");
+        }
+        return null;
+    }
+
+    // The nearest folder that exists must take a new file: a probe is created and deleted at once.
+    private static StoreWriteException? ProbeFolder(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        while (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
+            folder = Path.GetDirectoryName(folder);
+        if (string.IsNullOrEmpty(folder))
+            return new StoreWriteException(path, "none of its folders exists");
+        var probe = Path.Combine(folder, $".write-probe-{Environment.ProcessId}-{Guid.NewGuid():N}{TempSuffix}");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new StoreWriteException(folder, "the folder does not take new files", e);
+        }
     }
 
     private static T Decode<T>(string path, string key, byte[] bytes, Func<T, string?>? check)
@@ -153,10 +298,17 @@ public sealed class KeyValueStore
             return node.Deserialize<T>(ValueOptions)
                 ?? throw new StoreCorruptException(path, key, $"the key '{key}' holds null");
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or OverflowException or NotSupportedException)
         {
-            throw new StoreCorruptException(path, key, $"the value of '{key}' is not a {typeof(T).Name} ({e.Message})", e);
+            // A lone surrogate in a name or text is an InvalidOperationException; a number out of its type's range can be an overflow.
+            throw new StoreCorruptException(path, key, $"the value of '{key}' is not a {typeof(T).Name} ({Shortened(e.Message)})", e);
         }
+    }
+
+    private static string Shortened(string message)
+    {
+        var line = message.ReplaceLineEndings(" ");
+        return line.Length <= 200 ? line : line[..200] + "…";
     }
 
     private static JsonObject ParseRoot(string path, string key, byte[] bytes)
@@ -173,7 +325,12 @@ public sealed class KeyValueStore
         }
         catch (JsonException e)
         {
-            throw new StoreCorruptException(path, key, $"the file is not JSON ({e.Message})", e);
+            throw new StoreCorruptException(path, key, $"the file is not JSON ({Shortened(e.Message)})", e);
+        }
+        catch (InvalidOperationException e)
+        {
+            // The check for keys written twice reads every name; a lone surrogate escape fails it.
+            throw new StoreCorruptException(path, key, $"the file holds text that is not valid UTF-16 ({Shortened(e.Message)})", e);
         }
         return root as JsonObject
             ?? throw new StoreCorruptException(path, key, $"the file holds a JSON {root?.GetValueKind().ToString().ToLowerInvariant() ?? "null"}, not an object");
@@ -189,19 +346,27 @@ public sealed class KeyValueStore
         }
         catch (StoreCorruptException e)
         {
-            EngineLog.Warning($"Save file '{path}': {e.Reason}; kept aside as '{PutAside(path)}' before writing it anew.");
-            previous = null;
+            previous = PutAsideBeforeWrite(path, e);
             return new JsonObject();
         }
+    }
+
+    private byte[]? PutAsideBeforeWrite(string path, StoreCorruptException e)
+    {
+        EngineLog.Warning($"Save file '{path}': {e.Reason}; kept aside as '{PutAside(path)}' before writing it anew.");
+        return null;
     }
 
     private string PutAside(string path)
     {
         var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
             aside = $"{path}.corrupt-{stamp}-{n}";
-        File.Move(path, aside);
+        if (Directory.Exists(path))
+            Directory.Move(path, aside);
+        else
+            File.Move(path, aside);
         return aside;
     }
 

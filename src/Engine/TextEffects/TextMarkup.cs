@@ -17,6 +17,30 @@ public static class TextMarkup
     /// <summary>Shake strength, in canvas pixels, of a bare <c>&lt;shake&gt;</c>.</summary>
     public const float DefaultShakeStrength = 4f;
 
+    /// <summary>The slowest reveal-speed factor a line may put in force (nested factors multiply): a tenth of the typewriter's speed.</summary>
+    public const float MinSpeedFactor = 0.1f;
+
+    /// <summary>The fastest reveal-speed factor a line may put in force.</summary>
+    public const float MaxSpeedFactor = 10f;
+
+    /// <summary>The longest one <c>&lt;waitfor&gt;</c> may hold the reveal, in seconds.</summary>
+    public const float MaxWaitSeconds = 10f;
+
+    /// <summary>
+    /// The longest any line this reader accepts can take to reveal at <paramref name="charactersPerSecond"/>:
+    /// every character at the slowest factor plus every wait at its longest. The ranges above are what keep
+    /// a dialog line from typing for ever.
+    /// </summary>
+    public static double LongestRevealSeconds(MarkupText text, float charactersPerSecond)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var waits = 0;
+        foreach (var cue in text.Cues)
+            if (cue.Kind == TextCueKind.Wait)
+                waits++;
+        return text.Length / ((double)charactersPerSecond * MinSpeedFactor) + waits * (double)MaxWaitSeconds;
+    }
+
     private enum Scope { Speed, Shake, Color }
 
     /// <summary>Parses markup into visible text, style runs and cues.</summary>
@@ -148,12 +172,22 @@ public static class TextMarkup
                 case "waitfor":
                     if (!Number(at, name, value, allowZero: true, out number))
                         return false;
+                    if (number > MaxWaitSeconds)
+                        return Fail(at, $"<{name}={value}>: a wait may last at most {Invariant(MaxWaitSeconds)} seconds");
                     cues.Add(TextCue.Wait(text.Length, number));
                     return true;
                 case "speed":
                     if (!Number(at, name, value, allowZero: false, out number))
                         return false;
-                    Open(at, Scope.Speed, style with { SpeedFactor = style.SpeedFactor * number });
+                    // Products of floats land a hair off the ends ("<speed=10>…<speed=0.01>"): within a
+                    // millionth they count as the end, and are held to it.
+                    var factor = style.SpeedFactor * number;
+                    if (!(factor >= MinSpeedFactor * (1 - 1e-6f) && factor <= MaxSpeedFactor * (1 + 1e-6f)))
+                    {
+                        return Fail(at, $"<{name}={value}>: the speed in force would be {Invariant(factor)}; "
+                            + $"with the tags around it, it must stay from {Invariant(MinSpeedFactor)} to {Invariant(MaxSpeedFactor)}");
+                    }
+                    Open(at, Scope.Speed, style with { SpeedFactor = Math.Clamp(factor, MinSpeedFactor, MaxSpeedFactor) });
                     return true;
                 case "shake":
                     number = DefaultShakeStrength;
@@ -254,6 +288,8 @@ public static class TextMarkup
         }
 
         private static string Name(Scope scope) => scope.ToString().ToLowerInvariant();
+
+        private static string Invariant(float value) => value.ToString(CultureInfo.InvariantCulture);
 
         /// <summary>Strict: throws the problem. Lenient: returns false, so the caller keeps the tag as text.</summary>
         private bool Fail(int at, string problem) => lenient ? false : throw new TextMarkupException(source, at, problem);

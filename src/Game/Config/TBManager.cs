@@ -38,16 +38,30 @@ public static class TBManager
     /// <summary>Replaces the table set in use (start-up that loads eagerly, tests).</summary>
     public static void Use(Tables tables) => _tables = tables ?? throw new ArgumentNullException(nameof(tables));
 
-    // A missing file stops the load here rather than giving an empty table that fails later in play.
+    /// <summary>Far above any real table (the largest ships at a few dozen KB); a larger file is refused unread.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
+    // A file that is missing, a folder or unreadable stops the load here rather than giving an empty
+    // table that fails later in play.
     private static string GetData(string file, string path)
     {
+        var full = Path.GetFullPath(path);
+        if (Directory.Exists(full))
+            throw new TableLoadException(file, -1, null, $"'{full}' is a folder, not a table file");
         try
         {
-            return File.ReadAllText(path);
+            var length = new FileInfo(full).Length;
+            if (length > MaxFileBytes)
+                throw new TableLoadException(file, -1, null, $"the file is {length / (1024 * 1024)} MB, more than a table may be ({MaxFileBytes / (1024 * 1024)} MB)");
+            return File.ReadAllText(full);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            throw new TableLoadException(file, -1, null, $"the file is missing (looked for '{Path.GetFullPath(path)}')", e);
+            throw new TableLoadException(file, -1, null, $"the file is missing (looked for '{full}')", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new TableLoadException(file, -1, null, $"the file '{full}' cannot be read ({e.Message})", e);
         }
     }
 }

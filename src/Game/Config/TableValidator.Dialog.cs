@@ -1,21 +1,11 @@
-using System.Text.RegularExpressions;
+using System.Globalization;
 using cfg;
+using Engine.TextEffects;
 
 namespace Game.Config;
 
 public static partial class TableValidator
 {
-    /// <summary>The portrait and performance markers of a line: the name, then an optional id after '=', ':' or '('.</summary>
-    [GeneratedRegex(@"(ChangePortrait|ShowPortraitAnim|ShowPerform)(?:\s*[=:(]\s*(\d+))?")]
-    private static partial Regex MarkerPattern();
-
-    /// <summary>Inline events of a line, written "&lt;?Name=parameter&gt;".</summary>
-    [GeneratedRegex(@"<\?(\w+)")]
-    private static partial Regex InlineEventPattern();
-
-    [GeneratedRegex(@"<[^>]*>")]
-    private static partial Regex TagPattern();
-
     /// <summary>The inline events a dialog line may raise.</summary>
     public static readonly IReadOnlyList<string> InlineEvents = ["ChangePortrait", "ShowPortraitAnim", "ShowPerform", "Shake"];
 
@@ -111,7 +101,7 @@ public static partial class TableValidator
                 changed = false;
                 foreach (var at in reached.Where(i => !ends.Contains(i)))
                 {
-                                        if (Edges(at).Any(e => ends.Contains(e.To)))
+                    if (Edges(at).Any(e => ends.Contains(e.To)))
                         changed |= ends.Add(at);
                 }
             }
@@ -120,25 +110,35 @@ public static partial class TableValidator
                 problems.Add($"{Place(at)}: no way from here reaches an End row (a loop without an exit)");
         }
 
+        // The line is read by the parser the dialog's typewriter uses, so what passes here types there.
         private void CheckMarkers(int index)
         {
             var row = rows[index].Row;
-            if (row.DialogType != DialogType.End && string.IsNullOrWhiteSpace(TagPattern().Replace(row.DialogContent, string.Empty)))
-                problems.Add($"{Place(index)}, key \"dialogContent\": a {row.DialogType} row with no text to show");
-            foreach (Match inline in InlineEventPattern().Matches(row.DialogContent))
+            if (!TextMarkup.TryParse(row.DialogContent, out var line, out var error))
             {
-                if (!InlineEvents.Contains(inline.Groups[1].Value))
-                    problems.Add($"{Place(index)}, key \"dialogContent\": unknown inline event \"{inline.Groups[1].Value}\" (known: {string.Join(", ", InlineEvents)})");
+                problems.Add($"{Place(index)}, key \"dialogContent\": the markup does not read at character {error!.Position}: {error.Problem}");
+                return;
             }
-            foreach (Match marker in MarkerPattern().Matches(rows[index].Row.DialogContent))
+            if (row.DialogType != DialogType.End && string.IsNullOrWhiteSpace(line.Text))
+                problems.Add($"{Place(index)}, key \"dialogContent\": a {row.DialogType} row with no text to show");
+            foreach (var cue in line.Cues)
             {
-                var name = marker.Groups[1].Value;
-                var isPerform = name == "ShowPerform";
-                var id = marker.Groups[2].Success ? int.Parse(marker.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)
+                if (cue.Kind != TextCueKind.Event)
+                    continue;
+                if (!InlineEvents.Contains(cue.Name))
+                {
+                    problems.Add($"{Place(index)}, key \"dialogContent\": unknown inline event \"{cue.Name}\" (known: {string.Join(", ", InlineEvents)})");
+                    continue;
+                }
+                if (cue.Name == "Shake")
+                    continue;
+                // As the dialog reads it: a parameter that is not a whole number means the default.
+                var isPerform = cue.Name == "ShowPerform";
+                var id = int.TryParse(cue.Parameter, NumberStyles.Integer, CultureInfo.InvariantCulture, out var given) ? given
                     : isPerform ? DefaultPerformId : DefaultPortraitId;
                 var known = isPerform ? tables.TBDialogPerform.GetOrDefault(id) is not null : tables.TBAngleExpression.GetOrDefault(id) is not null;
                 if (!known)
-                    problems.Add($"{Place(index)}, key \"dialogContent\": {name} {id} has no row in {(isPerform ? TBDialogPerform.FileName : TBAngleExpression.FileName)}");
+                    problems.Add($"{Place(index)}, key \"dialogContent\": {cue.Name} {id} has no row in {(isPerform ? TBDialogPerform.FileName : TBAngleExpression.FileName)}");
             }
         }
 

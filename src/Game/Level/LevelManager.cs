@@ -7,6 +7,8 @@ using Framework.Event;
 using Framework.Timer;
 using Game.Config;
 using Game.Events;
+using Game.Flow;
+using Game.Save;
 using Game.Level.Camera;
 using Game.Level.Player;
 using Game.UI.Home;
@@ -50,6 +52,19 @@ public sealed class LevelManager : Singleton<LevelManager>
     private int buildNumber;
     private Tween? startSequence;
     private SceneObject? mapObject;
+
+    /// <summary>
+    /// The day being played: the story's day, or before the story has placed itself (the menu) the saved one. A
+    /// debug start on a later day has no save to read it from, so the story's day comes first.
+    /// </summary>
+    public static int PlayedDay
+    {
+        get
+        {
+            var day = GameProcedureManager.HasInstance ? GameProcedureManager.Instance.CurrDayNum : 0;
+            return day >= 1 ? day : Math.Max(1, SaveManager.Instance.SaveData.CurrDayNum);
+        }
+    }
 
     /// <summary>A map build is under way: the mask is up and the walk-in has not finished yet.</summary>
     public bool IsBuilding { get; private set; }

@@ -33,12 +33,16 @@ public sealed class SaveData : ISaveRecord
 
     public string? Check()
     {
-        if (CurrDayNum < 1)
-            return $"CurrDayNum {CurrDayNum} is not a day";
+        // Saves are written at the end of a day's dialogs, so only the game's own days can be in one;
+        // a later day has no level to enter.
+        if (CurrDayNum is < 1 or > Flow.GameProcedureManager.MaxDayNum)
+            return $"CurrDayNum {CurrDayNum} is not a day of the game (1 to {Flow.GameProcedureManager.MaxDayNum})";
         if (CurrDayTime is < 1 or > 3)
             return $"CurrDayTime {CurrDayTime} is not a time of day";
         if (!GameStates.Contains(CurrGameState))
             return $"CurrGameState {CurrGameState} is not a game state";
+        if (TotalBreakBalloonNum < 0 || TotalHitCapNum < 0 || ToTalLetChildCryNum < 0)
+            return $"a lifetime counter is negative ({TotalBreakBalloonNum}, {TotalHitCapNum}, {ToTalLetChildCryNum})";
         foreach (var (id, state) in TaskState ?? [])
         {
             if (state is < TaskStatus.Lock or > TaskStatus.Completed)

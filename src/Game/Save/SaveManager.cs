@@ -11,7 +11,10 @@ namespace Game.Save;
 /// Keeps the play-through record ("Save1" under Saves/) and the progress-and-settings record
 /// ("GamePrograss" under Progress/) in the persistent data folder. Both are loaded when the manager is
 /// made. A record file that cannot be read never stops the game: it is kept aside, the backup or the
-/// defaults are used, and a notice waits in <see cref="PendingNotices"/> for the screens to show.
+/// defaults are used, and a notice waits in <see cref="PendingNotices"/> for the screens to show. A data
+/// folder that cannot be written (read-only, a file where the saves' folder should be, a folder where a
+/// save file should be) never stops it either: the records live in memory, and the player is told once,
+/// with the place, that nothing will be saved.
 /// </summary>
 public sealed partial class SaveManager : BaseManager<SaveManager>
 {
@@ -25,12 +28,16 @@ public sealed partial class SaveManager : BaseManager<SaveManager>
     public const string ProgressRestoredNotice = "设置已损坏，已恢复到上一次的设置";
     public const string ProgressResetNotice = "设置已损坏，已恢复为默认设置";
 
+    /// <summary>The notice when saves cannot be written; {0} is the place that stands in the way.</summary>
+    public const string UnwritableNoticeFormat = "存档无法写入：{0}\n本次的进度和设置不会被保存";
+
     private readonly KeyValueStore store;
     private readonly StartSwitches switches;
     private readonly List<string> notices = [];
     private readonly List<ISaveContributor> contributors = [];
     private SaveData saveData = new();
     private GamePrograssData gamePrograssData;
+    private bool toldUnwritable;
 
     /// <summary>The game's manager: the data folder of the running world's <see cref="AppPaths"/> and the current start switches.</summary>
     public SaveManager()
@@ -47,7 +54,15 @@ public sealed partial class SaveManager : BaseManager<SaveManager>
         else
             UseTempSaveData();
         gamePrograssData = LoadGamePrograss<GamePrograssData>(GamePrograssName);
+        // Told at start, when the notice can still be shown before play, rather than at the first save.
+        if (switches.IsLoadSaveData && store.CheckWritable(SavesFolder + "/" + SaveName) is { } saves)
+            TellUnwritable(saves);
+        else if (store.CheckWritable(ProgressFolder + "/" + GamePrograssName) is { } progress)
+            TellUnwritable(progress);
     }
+
+    /// <summary>The notice that saves cannot be written, naming <paramref name="where"/>.</summary>
+    public static string UnwritableNotice(string where) => string.Format(System.Globalization.CultureInfo.InvariantCulture, UnwritableNoticeFormat, where);
 
     public SaveData SaveData => saveData;
 
@@ -82,9 +97,11 @@ public sealed partial class SaveManager : BaseManager<SaveManager>
 
     public void UseTempSaveData() => saveData = new SaveData { CurrDayNum = switches.LoadDayNum };
 
-    public void Save(string name) => store.Write(SavesFolder + "/" + name, name, saveData);
+    /// <summary>Writes the play-through record; a disk that refuses is told once and play goes on.</summary>
+    public void Save(string name) => Write(SavesFolder + "/" + name, name, saveData);
 
-    public void SaveGamePrograss(string name) => store.Write(ProgressFolder + "/" + name, name, gamePrograssData);
+    /// <summary>Writes the progress-and-settings record; a disk that refuses is told once and play goes on.</summary>
+    public void SaveGamePrograss(string name) => Write(ProgressFolder + "/" + name, name, gamePrograssData);
 
     public T Load<T>(string name)
         where T : class, ISaveRecord, new() =>
@@ -96,8 +113,36 @@ public sealed partial class SaveManager : BaseManager<SaveManager>
 
     public void ClearSave(string name)
     {
-        if (!store.Delete(SavesFolder + "/" + name))
-            EngineLog.Info("File not found");
+        try
+        {
+            if (!store.Delete(SavesFolder + "/" + name))
+                EngineLog.Info("File not found");
+        }
+        catch (StoreWriteException e)
+        {
+            TellUnwritable(e);
+        }
+    }
+
+    private void Write<T>(string file, string key, T record)
+    {
+        try
+        {
+            store.Write(file, key, record);
+        }
+        catch (StoreWriteException e)
+        {
+            TellUnwritable(e);
+        }
+    }
+
+    private void TellUnwritable(StoreWriteException e)
+    {
+        EngineLog.Warning($"Saves cannot be written, so this run keeps them in memory only: {e.Message}");
+        if (toldUnwritable)
+            return;
+        toldUnwritable = true;
+        notices.Add(UnwritableNotice(e.FilePath));
     }
 
     // Saves belong to the running world's data folder; a manager made without one would write into the

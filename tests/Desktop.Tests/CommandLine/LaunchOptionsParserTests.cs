@@ -16,6 +16,8 @@ public sealed class LaunchOptionsParserTests
         Assert.Equal(2.5, o.QuitAfterSeconds);
         Assert.True(o.Fullscreen);
         Assert.True(o.Headless);
+        Assert.False(o.AutoPlay);
+        Assert.True(LaunchOptionsParser.Parse(["--autoplay", "--headless"]).AutoPlay);
         Assert.Equal([1.0, 0.5], o.Screenshots.Select(s => s.AtSeconds));
         Assert.Equal(Path.GetFullPath("a.png"), o.Screenshots[0].Path);
     }
@@ -78,6 +80,10 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--data-dir=", "needs a folder")]
     [InlineData("--replay", "needs a value")]
     [InlineData("--record= ", "needs a file")]
+    [InlineData("--record=a\0b", "--record needs a path the system can use")]
+    [InlineData("--replay=\0", "--replay needs a path the system can use")]
+    [InlineData("--screenshot=1:a\0.png", "--screenshot needs a path the system can use")]
+    [InlineData("--data-dir=\0", "--data-dir needs a path the system can use")]
     public void Malformed_input_says_what_is_wrong(string arg, string expected)
     {
         var ex = Assert.Throws<UsageException>(() => LaunchOptionsParser.Parse([arg]));
@@ -95,6 +101,10 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--replay=a.txt --record=b.txt", "cannot both be given")]
     [InlineData("--record=b.txt --headless", "without --headless")]
     [InlineData("--bench", "with --showcase")]
+    [InlineData("--autoplay --replay=a.txt", "without --replay and --record")]
+    [InlineData("--record=b.txt --autoplay", "without --replay and --record")]
+    [InlineData("--autoplay --showcase", "without --showcase")]
+    [InlineData("--autoplay=yes", "takes no value")]
     public void Options_that_contradict_each_other_are_refused(string line, string expected)
     {
         var ex = Assert.Throws<UsageException>(() => LaunchOptionsParser.Parse(line.Split(' ')));

@@ -134,10 +134,11 @@ public sealed class HomeScreenshotTests(DisplayFixture display)
             sea = Draw(platform, game, "flower-sea");
         });
 
-        // The park's sky reaches the left edge (the parallax never leaves a gap) and its path runs below.
-        foreach (var x in new[] { 10, 900, 1800 })
+        // The park's sky reaches the left edge (the parallax never leaves a gap) and its path runs below;
+        // sampled beside the level's HUD (the counts, the score bar and the pause button sit on the sky).
+        foreach (var (x, w) in new[] { (2, 26), (1340, 80), (1893, 25) })
         {
-            var sky = park.Mean(x, 30, 80, 60);
+            var sky = park.Mean(x, 30, w, 60);
             Assert.True(sky.B > sky.R + 5 && sky.G > 150, $"park sky at x {x}: {sky}");
         }
         var path = park.Mean(900, 960, 200, 30);

@@ -141,6 +141,31 @@ public sealed class GameHostTests
     }
 
     [Fact]
+    public void A_background_window_rests_each_frame_but_a_replay_in_one_runs_at_full_speed()
+    {
+        var rest = TimeSpan.FromMilliseconds(20);
+        var behind = new FakePlatform(0.02f, closeAfterPolls: 6);
+        behind.UnfocusedPolls.UnionWith([1, 2, 3, 4, 5, 6]);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        using (var host = new GameHost(new HostOptions { BackgroundRest = rest }, behind))
+            host.Run();
+        Assert.True(clock.Elapsed >= rest * 5, $"{clock.Elapsed.TotalMilliseconds:F0} ms for 6 background frames");
+
+        // Ten game seconds of a replay in a window that never has focus: 1,200 frames, no rest in any.
+        var window = new FakePlatform(0.02f, closeAfterPolls: int.MaxValue);
+        window.UnfocusedPolls.UnionWith(Enumerable.Range(0, 2000));
+        var replay = new ReplayPlatform(new InputScript().Add(9.5, InputEvent.KeyDown(Key.A)), window);
+        clock.Restart();
+        using (var host = new GameHost(new HostOptions { BackgroundRest = rest, QuitAfterSeconds = 10, FixedFrameDelta = 1f / 120f }, replay))
+        {
+            host.Run();
+            Assert.True(host.Input.IsKeyDown(Key.A));
+            Assert.Equal(10, host.Time.UnscaledTimeSinceStart, 0.01);
+        }
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"{clock.Elapsed.TotalSeconds:F1} s for a 10 s replay behind other windows");
+    }
+
+    [Fact]
     public void With_a_fixed_frame_a_window_run_is_the_same_run_whatever_the_window_s_frame_times()
     {
         var steady = RunFixed(_ => 1 / 60f);

@@ -62,6 +62,9 @@ public sealed class InputScriptTests
     [InlineData("0.1 jump now", "line 1", "key, pointer")]
     [InlineData("0.1 text bad \\q", "line 1", "not an escape")]
     [InlineData("0.1 key down 3", "line 1", "not a Key")]
+    [InlineData("0.1 pointer 0 down 1e300 5", "line 1", "'1e300' is too large")]
+    [InlineData("0.1 scroll -4e38", "line 1", "too large")]
+    [InlineData("0.1 pad axis LeftX 1.5", "line 1", "from -1 to 1")]
     public void A_bad_line_is_refused_naming_the_line_and_the_fault(string text, string where, string why)
     {
         var ex = Assert.Throws<FormatException>(() => InputScript.Parse(text));
@@ -81,5 +84,26 @@ public sealed class InputScriptTests
 
         Assert.Equal([Key.A, Key.A, Key.W, Key.D], script.Events.Select(e => e.Event.Key));
         Assert.Throws<ArgumentOutOfRangeException>(() => script.Add(double.NaN, InputEvent.KeyDown(Key.A)));
+    }
+
+    [Fact]
+    public void A_long_script_in_falling_time_order_loads_in_linear_time_and_equal_times_keep_their_written_order()
+    {
+        // 100,000 lines written last first: inserting each in place used to take 13 s.
+        var text = new System.Text.StringBuilder();
+        for (var i = 100_000; i > 0; i--)
+            text.Append(System.Globalization.CultureInfo.InvariantCulture, $"{i * 0.01} pointer 0 move {i % 1920} 540\n");
+        text.Append("0.5 key down A\n0.5 key up A\n0.5 key down D\n");
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var script = InputScript.Parse(text.ToString());
+        clock.Stop();
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"{clock.Elapsed.TotalSeconds:F2} s to load");
+        Assert.Equal(100_003, script.Events.Count);
+        Assert.True(script.Events.Zip(script.Events.Skip(1)).All(p => p.First.Time <= p.Second.Time));
+        Assert.Equal(
+            [InputEvent.PointerMove(0, new(50, 540)), InputEvent.KeyDown(Key.A), InputEvent.KeyUp(Key.A), InputEvent.KeyDown(Key.D), InputEvent.PointerMove(0, new(51, 540))],
+            script.Events.Skip(49).Take(5).Select(e => e.Event));
     }
 }

@@ -125,6 +125,34 @@ public sealed class ReplayTests
         }
     }
 
+    [Fact]
+    public void A_recording_that_cannot_be_written_at_the_end_goes_to_the_fallback_folder_and_the_log_says_where()
+    {
+        var root = Directory.CreateTempSubdirectory("record-").FullName;
+        var blocked = Path.Combine(root, "a-file");
+        File.WriteAllText(blocked, "");
+        var fallback = Path.Combine(root, "data", "recordings");
+        using var log = new Engine.Tests.Audio.LogCapture(blocked);
+        try
+        {
+            var recording = new RecordingPlatform(new FakeWindow((0.01f, true, i => i.SetKey(Key.A, true))), Path.Combine(blocked, "session.txt"), fallback);
+            recording.BeginFrame(new InputState());
+            recording.Dispose();
+
+            var written = Assert.Single(Directory.GetFiles(fallback));
+            Assert.Equal(written, recording.SavedTo);
+            Assert.Matches(@"recording-\d{8}-\d{6}\.txt$", written);
+            Assert.Equal([InputEvent.KeyDown(Key.A)], InputScript.Load(written).Events.Select(e => e.Event));
+            var line = Assert.Single(log.Lines);
+            Assert.Equal(Engine.Diagnostics.LogChannel.Warning, line.Channel);
+            Assert.Contains($"it was written to '{written}' instead", line.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     private sealed class FakeWindow(params (float Delta, bool Focused, Action<InputState> Input)[] frames) : IPlatform
     {
         private int frame = -1;

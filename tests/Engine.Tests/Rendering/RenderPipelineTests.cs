@@ -123,8 +123,10 @@ public sealed class RenderPipelineTests
         Assert.Equivalent(new[] { first, bigger }, device.Released);
     }
 
-    [Fact]
-    public void A_ui_image_whose_picture_is_swapped_shows_the_old_one_until_the_new_one_is_rasterised()
+    [Theory]
+    [InlineData(128f, 168f, true)]
+    [InlineData(800f, 1050f, false)]
+    public void A_ui_image_whose_picture_is_swapped_shows_a_small_new_one_at_once_and_keeps_the_old_one_while_a_big_one_rasterises(float width, float height, bool atOnce)
     {
         using var host = new GameHost().WithShippedFiles();
         host.Install(w => new Engine.UI.UISystem(w));
@@ -133,7 +135,7 @@ public sealed class RenderPipelineTests
         var canvas = new Engine.Scene.SceneObject("canvas").AddComponent<Engine.UI.UICanvas>();
         var o = new Engine.Scene.SceneObject("button");
         o.Transform.SetParent(canvas.Transform, keepWorld: false);
-        o.AddComponent<Engine.UI.RectTransform>().Place(Vector2.Zero, new Vector2(100, 100), new Vector2(128, 168));
+        o.AddComponent<Engine.UI.RectTransform>().Place(Vector2.Zero, new Vector2(100, 100), new Vector2(width, height));
         var image = o.AddComponent<Engine.UI.Image>();
         image.SpritePath = Scenes.Balloon;
         var red = Frame(host, device, pipeline).Single(c => c.Kind == "texture").Texture;
@@ -141,30 +143,42 @@ public sealed class RenderPipelineTests
         image.SpritePath = "Sprites/Balloon/Teal";
         host.Step();
         pipeline.Render(host.World);
-        Assert.Equal(red, device.Calls.Single(c => c.Kind == "texture").Texture);
+        var shown = device.Calls.Single(c => c.Kind == "texture").Texture;
+        Assert.Equal(atOnce, shown != red);
         Assert.True(pipeline.WaitForSprites(TimeSpan.FromSeconds(20)));
         pipeline.Render(host.World);
         Assert.NotEqual(red, device.Calls.Single(c => c.Kind == "texture").Texture);
     }
 
     [Fact]
-    public void Textures_not_drawn_for_a_while_are_released_and_made_again_when_needed()
+    public void Unused_sizes_are_released_soon_and_a_sprites_last_texture_only_after_long_disuse()
     {
         using var host = new GameHost().WithShippedFiles();
         var device = new RecordingDevice();
         using var pipeline = new RenderPipeline(device);
         Scenes.MainCamera();
         var balloon = Scenes.Sprite(Scenes.Balloon, Vector2.Zero);
-        var first = Frame(host, device, pipeline).Single(c => c.Kind == "texture").Texture;
+        var small = Frame(host, device, pipeline).Single(c => c.Kind == "texture").Texture;
+        balloon.Transform.LocalScale = new Vector3(4, 4, 1);
+        var big = Frame(host, device, pipeline).Single(c => c.Kind == "texture").Texture;
+
+        // Still drawing the big one: the small size goes once it has been unused for a while.
+        for (var i = 0; i < SpriteTextureCache.EvictAfterFrames + 240; i++)
+            pipeline.Render(host.World);
+        Assert.Equal([small], device.Released);
+
+        // Not drawn at all: its last texture is kept for a long while (a face shown now and then stays ready) …
         balloon.Enabled = false;
         for (var i = 0; i < SpriteTextureCache.EvictAfterFrames + 240; i++)
             pipeline.Render(host.World);
-        Assert.Equal([first], device.Released);
-
+        Assert.Equal([small], device.Released);
+        // … and released after that, then made again when needed.
+        for (var i = 0; i < SpriteTextureCache.EvictLastAfterFrames; i++)
+            pipeline.Render(host.World);
+        Assert.Equal([small, big], device.Released);
         balloon.Enabled = true;
         var again = Frame(host, device, pipeline).Single(c => c.Kind == "texture").Texture;
-        Assert.NotEqual(first, again);
-        Assert.Equal((first.Width, first.Height), (again.Width, again.Height));
+        Assert.Equal((big.Width, big.Height), (again.Width, again.Height));
     }
 
     [Fact]

@@ -26,6 +26,8 @@ public sealed class KeyValueStoreTests : IDisposable
         public bool Finished { get; set; }
 
         public Dictionary<int, int>? Map { get; set; }
+
+        public string? Note { get; set; }
     }
 
     private sealed class FixedClock(DateTimeOffset now) : TimeProvider
@@ -78,6 +80,12 @@ public sealed class KeyValueStoreTests : IDisposable
         { "store key missing", Encoding.UTF8.GetBytes("{\"Other\": {\"Day\": 5}}"), "missing" },
         { "required field missing", Encoding.UTF8.GetBytes("{\"Save1\": {\"Volume\": 0.5}}"), "not a Sample" },
         { "duplicate key", Encoding.UTF8.GetBytes("{\"Save1\": {\"Day\": 1}, \"Save1\": {\"Day\": 2}}"), "not JSON" },
+        { "lone surrogate as a key of the file", Encoding.UTF8.GetBytes("{\"\\ud800\":0}"), "not valid UTF-16" },
+        { "lone surrogate in a map key", Encoding.UTF8.GetBytes("{\"Save1\": {\"Day\": 1, \"Map\": {\"\\udc00\": 3}}}"), "not valid UTF-16" },
+        { "lone surrogate as a field name", Encoding.UTF8.GetBytes("{\"Save1\": {\"\\ud83d\": 1, \"Day\": 1}}"), "not valid UTF-16" },
+        { "lone surrogate in a text", Encoding.UTF8.GetBytes("{\"Save1\": {\"Day\": 1, \"Note\": \"a\\ud800\"}}"), "not a Sample" },
+        { "map key that is no number", Encoding.UTF8.GetBytes("{\"Save1\": {\"Day\": 1, \"Map\": {\"x\": 3}}}"), "not a Sample" },
+        { "number beyond its type", Encoding.UTF8.GetBytes("{\"Save1\": {\"Day\": 1e99}}"), "not a Sample" },
     };
 
     [Theory]
@@ -182,6 +190,81 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(Path.Combine(folder, "Saves")));
         Assert.False(store.Delete("Saves/Save1"));
         Assert.False(store.Delete("NoSuchFolder/Save1"));
+    }
+
+    [Fact]
+    public void A_file_larger_than_a_save_may_be_is_unreadable_and_never_read_into_memory()
+    {
+        store.Write("Save1", "Save1", Make(6));
+        store.Write("Save1", "Save1", Make(7));
+        var path = store.PathOf("Save1");
+        using (var huge = File.OpenWrite(path))
+            huge.SetLength(KeyValueStore.MaxFileBytes + 1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var read = store.ReadOrRecover("Save1", "Save1", () => new Sample { Day = 1 });
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((StoreReadStatus.RestoredFromBackup, 6), (read.Status, read.Value.Day));
+        Assert.Contains("the file is 16 MB, more than a save may be (16 MB)", read.Problem, StringComparison.Ordinal);
+        Assert.True(allocated < 1024 * 1024, $"{allocated} bytes allocated to reject the file");
+        Assert.Equal(KeyValueStore.MaxFileBytes + 1, new FileInfo(path + ".corrupt-20261223-030842").Length);
+    }
+
+    [Fact]
+    public void A_folder_in_the_file_s_place_is_put_aside_like_a_broken_file()
+    {
+        store.Write("Saves/Save1", "Save1", Make(6));
+        store.Write("Saves/Save1", "Save1", Make(7));
+        var path = store.PathOf("Saves/Save1");
+        File.Delete(path);
+        Directory.CreateDirectory(Path.Combine(path, "inside"));
+
+        var read = store.ReadOrRecover("Saves/Save1", "Save1", () => new Sample { Day = 1 });
+
+        Assert.Equal((StoreReadStatus.RestoredFromBackup, 6), (read.Status, read.Value.Day));
+        Assert.Contains("it is a folder, not a save file; kept aside as", read.Problem, StringComparison.Ordinal);
+        Assert.True(Directory.Exists(Path.Combine(path + ".corrupt-20261223-030842", "inside")));
+        store.Write("Saves/Save1", "Save1", Make(8));
+        Assert.Equal(8, store.Read<Sample>("Saves/Save1", "Save1").Day);
+    }
+
+    [Fact]
+    public void A_file_where_the_saves_folder_should_be_stops_writes_with_the_place_but_never_a_read()
+    {
+        var saves = Path.Combine(folder, "Saves");
+        File.WriteAllText(saves, "not a folder");
+
+        Assert.Equal(StoreReadStatus.Missing, store.ReadOrRecover("Saves/Save1", "Save1", () => new Sample { Day = 1 }).Status);
+        var write = Assert.Throws<StoreWriteException>(() => store.Write("Saves/Save1", "Save1", Make(2)));
+        Assert.Equal(saves, write.FilePath);
+        Assert.Equal(saves, store.CheckWritable("Saves/Save1")?.FilePath);
+        Assert.Null(store.CheckWritable("Progress/GamePrograss"));
+        Assert.Equal("not a folder", File.ReadAllText(saves));
+    }
+
+    [Fact]
+    public void In_a_read_only_folder_a_broken_file_is_recovered_in_memory_and_writes_fail_naming_the_folder()
+    {
+        store.Write("Saves/Save1", "Save1", Make(6));
+        store.Write("Saves/Save1", "Save1", Make(7));
+        var path = store.PathOf("Saves/Save1");
+        File.WriteAllText(path, "{ broken");
+        var saves = Path.GetDirectoryName(path)!;
+        using var readOnly = global::Tests.Shared.ReadOnlyFolder.TryMake(saves, out var why);
+        if (readOnly is null)
+            Assert.Skip(why);
+
+        var read = store.ReadOrRecover("Saves/Save1", "Save1", () => new Sample { Day = 1 });
+
+        Assert.Equal((StoreReadStatus.RestoredFromBackup, 6), (read.Status, read.Value.Day));
+        Assert.Contains("could not be put aside", read.Problem, StringComparison.Ordinal);
+        Assert.Equal("{ broken", File.ReadAllText(path));
+        Assert.Equal(saves, store.CheckWritable("Saves/Save1")?.FilePath);
+        var write = Assert.Throws<StoreWriteException>(() => store.Write("Saves/Save1", "Save1", Make(8)));
+        Assert.Contains(saves, write.Message, StringComparison.Ordinal);
+        Assert.Equal("{ broken", File.ReadAllText(path));
+        Assert.Throws<StoreWriteException>(() => store.Delete("Saves/Save1"));
     }
 
     [Theory]

@@ -101,6 +101,12 @@ public sealed class TextMarkupTests
     [InlineData("a</b>", 1, "closes no known tag")]
     [InlineData("<?=3>", 0, "has no name")]
     [InlineData("<?Change Portrait=3>", 0, "may only hold letters")]
+    [InlineData("<speed=1e-30><speed=1e-30>a</speed></speed>", 0, "the speed in force would be 1E-30; with the tags around it, it must stay from 0.1 to 10")]
+    [InlineData("<speed=1e-40>a</speed>", 0, "the speed in force would be 1E-40")]
+    [InlineData("<speed=0.5>a<speed=0.1>b</speed></speed>", 12, "the speed in force would be 0.05")]
+    [InlineData("<speed=4><speed=4>a</speed></speed>", 9, "the speed in force would be 16")]
+    [InlineData("a<waitfor=10.5>", 1, "a wait may last at most 10 seconds")]
+    [InlineData("<waitfor=1e30>", 0, "a wait may last at most 10 seconds")]
     public void Malformed_tags_fail_naming_the_text_the_place_and_the_problem(string markup, int position, string problem)
     {
         var ex = Assert.Throws<TextMarkupException>(() => TextMarkup.Parse(markup));
@@ -112,6 +118,17 @@ public sealed class TextMarkupTests
         Assert.False(TextMarkup.TryParse(markup, out var result, out var error));
         Assert.Same(MarkupText.Empty, result);
         Assert.Equal(ex.Message, error!.Message);
+    }
+
+    [Theory]
+    [InlineData("<speed=0.1>a</speed>", 10f)]
+    [InlineData("<speed=10>a<speed=0.01>b</speed></speed>", 10f)]
+    [InlineData("<speed=0.5><speed=0.2>ab</speed></speed><waitfor=10>", 10f)]
+    public void Speeds_and_waits_at_the_ends_of_their_ranges_read(string markup, float maxWait)
+    {
+        var text = TextMarkup.Parse(markup);
+        Assert.True(text.TotalWaitSeconds <= maxWait);
+        Assert.All(Enumerable.Range(0, text.Length), i => Assert.InRange(text.StyleAt(i).SpeedFactor, TextMarkup.MinSpeedFactor, TextMarkup.MaxSpeedFactor));
     }
 
     [Theory]

@@ -63,6 +63,25 @@ public sealed class TypewriterTests
         Assert.Equal(expectedEnd, elapsed, 0.003f);
     }
 
+    [Theory]
+    [InlineData("<speed=0.1>慢慢地</speed><waitfor=10>", 30f)]
+    [InlineData("<speed=0.2><speed=0.5>你</speed></speed>好<waitfor=10><waitfor=10>", 6f)]
+    public void The_slowest_line_that_reads_finishes_within_its_longest_reveal(string markup, float cps)
+    {
+        var writer = new Typewriter { CharactersPerSecond = cps };
+        var text = TextMarkup.Parse(markup);
+        var bound = TextMarkup.LongestRevealSeconds(text, cps);
+        writer.Show(text);
+        var elapsed = 0.0;
+        while (writer.State == TypewriterState.Playing && elapsed <= bound + 0.1)
+        {
+            writer.Update(1f / 60f);
+            elapsed += 1f / 60f;
+        }
+        Assert.Equal(TypewriterState.Finished, writer.State);
+        Assert.True(elapsed <= bound + 1f / 60f, $"{elapsed} s against a bound of {bound} s");
+    }
+
     [Fact]
     public void A_long_frame_reveals_everything_due_in_order_and_keeps_the_remainder()
     {

@@ -30,4 +30,25 @@ public sealed class TBManagerTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_table_path_that_is_a_folder_is_one_line_naming_it()
+    {
+        var folder = FixtureTables.CopyFolder(("tbnpc", null));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "tbnpc.json"));
+            TBManager.TableFolder = folder;
+
+            var error = Assert.Throws<TableLoadException>(() => TBManager.Tables);
+
+            Assert.Equal(("tbnpc", -1), (error.File, error.Row));
+            Assert.Equal($"Table \"tbnpc.json\": '{Path.Combine(folder, "tbnpc.json")}' is a folder, not a table file", error.Message);
+        }
+        finally
+        {
+            TBManager.TableFolder = FixtureTables.Folder;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

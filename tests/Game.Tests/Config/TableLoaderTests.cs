@@ -84,9 +84,42 @@ public sealed class TableLoaderTests
         { "tbdialogofdays", FixtureTables.Text("tbdialogofdays").Replace("\"dialogIndex\": 1, \"time\": 3", "\"dialogIndex\": 0, \"time\": 3", StringComparison.Ordinal), 7, "dialogIndex", "day 1, index 0, time 3 is already used by row 6" },
         { "tbdialogofdays", FixtureTables.Text("tbdialogofdays").Replace("\"speaker\": 2", "\"speaker\": 3", StringComparison.Ordinal), 1, "speaker", "not a value of SpeakerType" },
         { "tbangleexpression", """[{ "portraitId": 3001, "portraitPrefabName": "a" """, -1, null, "not valid JSON" },
-        { "tbangleexpression", """[{ "portraitId": 3001, "portraitId": 3002, "portraitPrefabName": "a" }]""", -1, null, "not valid JSON" },
+        { "tbangleexpression", """[{ "portraitId": 3001, "portraitId": 3002, "portraitPrefabName": "a" }]""", 0, "portraitId", "written twice" },
         { "tbdialogperform", "", -1, null, "empty" },
+        { "tbnpc", """[{ "Id": 1, "NPCName": "\ud800", "PrefabName": "a", "Desc": "" }]""", 0, "NPCName", "line 1, character 24 (near \"…ame\": \"\\ud800\", \"PrefabN…\"): the text holds a lone UTF-16 surrogate" },
+        { "tbnpc", """[{ "Id": 1, "NPCName": "a", "PrefabName": "a", "Desc": "" }, { "\udc00": 1 }]""", 1, "\\udc00", "a key holds a lone UTF-16 surrogate" },
+        { "tblevelinfo", """[{ "dayNum": 1, "NPCPrefabInfos": [{}, { "prefabName": "x\ud83d" }], "BossId": 0 }]""", 0, "NPCPrefabInfos[1].prefabName", "lone UTF-16 surrogate" },
+        { "tbbossinfo", """[{ "bossId": 2001, "BossHp": 0, "prefabName": "a", "prefabPath": "b" }]""", 0, "BossHp", "0 is less than 1" },
+        { "tbplayerlevelinfo", """[{ "dayNum": 1, "maxPierceCount": 1, "needleCapacity": -3, "coolingTime": 2 }]""", 0, "needleCapacity", "-3 is less than 1" },
+        { "tbplayerlevelinfo", """[{ "dayNum": 1, "maxPierceCount": 1, "needleCapacity": 6, "coolingTime": -0.5 }]""", 0, "coolingTime", "-0.5 is less than 0" },
+        { "tbplayerlevelinfo", """[{ "dayNum": 1, "maxPierceCount": 1, "needleCapacity": 6, "coolingTime": 1e400 }]""", 0, "coolingTime", "1e400 does not fit a 32-bit real" },
+        { "tblevelinfo", """[{ "dayNum": 1, "NPCPrefabInfos": [{ "prefabId": 1001, "isGain": true, "prefabName": "a", "prefabPath": "b", "maxCount": -1, "defaultMaxCount": 1, "spawnInterval": 1, "defaultInterval": 1 }], "BossId": 0, "LimitedTime": 0, "MapName": "m", "taskIds": [] }]""", 0, "NPCPrefabInfos[0].maxCount", "-1 is less than 0" },
     };
+
+    [Fact]
+    public void A_syntax_error_is_one_short_line_with_the_line_the_character_and_an_excerpt()
+    {
+        // A bad literal early in a long file: the reader's own message would quote the rest of the file.
+        var text = FixtureTables.Text("tbclearancetask").Replace("\"isDisplay\": true", "\"isDisplay\": tru", StringComparison.Ordinal) + new string(' ', 9000) + "\n";
+
+        var error = Assert.Throws<TableLoadException>(() => FixtureTables.Load(("tbclearancetask", text)));
+
+        Assert.Equal(("tbclearancetask", -1), (error.File, error.Row));
+        Assert.DoesNotContain('\n', error.Message);
+        Assert.True(error.Message.Length < 250, error.Message);
+        Assert.Matches(@"^Table ""tbclearancetask\.json"": the file is not valid JSON at line 2, character 194 \(near ""…"": tru, ""isChallenge"": f…""\): 'tru, ""isChal…' is an invalid JSON literal\. Expected the literal 'true'\.$", error.Message);
+    }
+
+    [Fact]
+    public void A_key_written_twice_is_placed_by_line_and_character()
+    {
+        var text = "[\n  { \"portraitId\": 3001,\n    \"portraitPrefabName\": \"a\", \"portraitId\": 3002 }\n]";
+
+        var error = Assert.Throws<TableLoadException>(() => FixtureTables.Load(("tbangleexpression", text)));
+
+        Assert.Equal(("tbangleexpression", 0, "portraitId"), (error.File, error.Row, error.Key));
+        Assert.Equal("Table \"tbangleexpression.json\", row 0, key \"portraitId\": line 3, character 32 (near \"… \"a\", \"portraitId\": 3002…\"): the key is written twice in one object", error.Message);
+    }
 
     [Theory]
     [MemberData(nameof(MalformedFiles))]

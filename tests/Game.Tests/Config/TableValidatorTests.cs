@@ -20,13 +20,17 @@ public sealed class TableValidatorTests
         ["dialogContent"] = text, ["skipIndex"] = skip, ["dialogStartEvent"] = 0,
     };
 
-    private static Tables Morning(params JsonObject[] rows) => FixtureTables.Edit("tbdialogofdays", all =>
+    private static Tables Morning(params JsonObject[] rows) => Morning([], rows);
+
+    private static Tables Morning((string File, string Text)[] others, params JsonObject[] rows)
     {
+        var all = JsonNode.Parse(FixtureTables.Text("tbdialogofdays"))!.AsArray();
         foreach (var row in all.Where(r => (int)r!["time"]! == 1).ToList())
             all.Remove(row);
         foreach (var row in rows)
             all.Add(row);
-    });
+        return FixtureTables.Load([.. others, ("tbdialogofdays", all.ToJsonString())]);
+    }
 
     private static Tables Task(int id, Action<JsonObject> edit) =>
         FixtureTables.Edit("tbclearancetask", rows => edit(rows.Single(r => (int)r!["taskId"]! == id)!.AsObject()));
@@ -43,6 +47,12 @@ public sealed class TableValidatorTests
         { "unknown portrait", () => Morning(Line(0, 1, 1, "<?ChangePortrait=3999>嗯"), Line(1, 3, 0)), "index 0 (row 2), key \"dialogContent\": ChangePortrait 3999 has no row in tbangleexpression" },
         { "unknown performance", () => Morning(Line(0, 1, 1, "<?ShowPerform=4002>看。"), Line(1, 3, 0)), "ShowPerform 4002 has no row in tbdialogperform" },
         { "empty line", () => Morning(Line(0, 1, 1, "<waitfor=0.3> "), Line(1, 3, 0)), "index 0 (row 2), key \"dialogContent\": a Continue row with no text to show" },
+        { "speed of zero", () => Morning(Line(0, 1, 1, "嗯<speed=0>……</speed>"), Line(1, 3, 0)), "index 0 (row 2), key \"dialogContent\": the markup does not read at character 1: <speed=0>: the number must be more than zero" },
+        { "colour that is not one", () => Morning(Line(0, 1, 1, "<color=#zz>嗯</color>"), Line(1, 3, 0)), "the markup does not read at character 0: <color=#zz>: \"#zz\" is not a colour" },
+        { "nested speeds that never finish", () => Morning(Line(0, 1, 1, "<speed=1e-30><speed=1e-30>a</speed></speed>"), Line(1, 3, 0)), "the markup does not read at character 0: <speed=1e-30>: the speed in force would be 1E-30" },
+        { "speed too small to read", () => Morning(Line(0, 1, 1, "<speed=1e-40>a</speed>"), Line(1, 3, 0)), "the markup does not read at character 0: <speed=1e-40>" },
+        { "an option's label", () => Morning(Line(0, 2, 1, "好<waitfor=60>"), Line(1, 3, 0)), "index 0 (row 2), key \"dialogContent\": the markup does not read at character 1: <waitfor=60>: a wait may last at most 10 seconds" },
+        { "portrait by default", () => Morning([("tbangleexpression", """[{ "portraitId": 3002, "portraitPrefabName": "Angel_Sad" }]""")], Line(0, 1, 1, "<?ChangePortrait=abc>嗯"), Line(1, 3, 0)), "index 0 (row 2), key \"dialogContent\": ChangePortrait 3001 has no row in tbangleexpression" },
         { "misspelt inline event", () => Morning(Line(0, 1, 1, "<?ChangePortriat=3002>嗯"), Line(1, 3, 0)), "unknown inline event \"ChangePortriat\"" },
         { "unknown day task", () => FixtureTables.Edit("tblevelinfo", rows => rows[1]!["taskIds"] = new JsonArray(6003, 6099)), "tblevelinfo row 1 (day 2), key \"taskIds[1]\": task 6099 has no row" },
         { "day task of another day", () => Task(6003, t => t["PreParam_1"] = 1), "key \"taskIds[0]\": task 6003 unlocks on day 1, not on day 2" },

@@ -45,6 +45,29 @@ public sealed class NoticeTests
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_take_saves_is_told_with_the_place_and_the_game_goes_on()
+    {
+        var folder = Directory.CreateTempSubdirectory("sunflower-notice-").FullName;
+        try
+        {
+            var saves = Path.Combine(folder, SaveManager.SavesFolder);
+            File.WriteAllText(saves, "a file where the saves' folder should be");
+            using var game = GameTestHost.Start(dataFolder: folder);
+
+            game.FinishIntro();
+
+            Assert.Equal([SaveManager.UnwritableNotice(saves)], game.Screen<NoticeWindow>()?.Data!.notices);
+            game.Click("@DismissBtn");
+            game.StepSeconds(0.5);
+            Assert.False(game.IsShown<NoticeWindow>());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Healthy_saves_show_no_notice()
     {
         using var game = GameTestHost.StartGame();

@@ -22,6 +22,8 @@ public sealed class EventLog : IDisposable
         Listen<PlayerSubmitTaskArgs>(a => $"submit {a.TaskId}");
         Listen<PlayerSleepArgs>(_ => "sleep");
         Listen<GameDayModifyArgs>(_ => "day");
+        Listen<CurrNeedleCountModifyArgs>(a => $"needles {a.NeedleCount}");
+        Listen<PlayerFilliingArgs>(a => $"filling {a.isFilliing}");
     }
 
     public IReadOnlyList<string> Lines => lines;

@@ -126,6 +126,11 @@ public sealed class SaveManagerTests : IDisposable
         { "missing keys", Encoding.UTF8.GetBytes("{\"Save1\": {\"CurrDayNum\": 3}}") },
         { "nonsense value", Encoding.UTF8.GetBytes("{\"Save1\": {\"CurrDayNum\": 3, \"CurrDayTime\": 9, \"CurrGameState\": 1, \"TotalBreakBalloonNum\": 0, \"TotalHitCapNum\": 0, \"ToTalLetChildCryNum\": 0}}") },
         { "bad task state", Encoding.UTF8.GetBytes("{\"Save1\": {\"CurrDayNum\": 3, \"CurrDayTime\": 1, \"CurrGameState\": 1, \"TotalBreakBalloonNum\": 0, \"TotalHitCapNum\": 0, \"ToTalLetChildCryNum\": 0, \"TaskState\": {\"6001\": 7}}}") },
+        { "lone surrogate", Encoding.UTF8.GetBytes("{\"\\ud800\":0}") },
+        { "lone surrogate in a task key", Encoding.UTF8.GetBytes("{\"Save1\": {\"CurrDayNum\": 3, \"CurrDayTime\": 1, \"CurrGameState\": 1, \"TotalBreakBalloonNum\": 0, \"TotalHitCapNum\": 0, \"ToTalLetChildCryNum\": 0, \"TaskState\": {\"\\ud800\": 1}}}") },
+        { "lone surrogate as a field name", Encoding.UTF8.GetBytes("{\"Save1\": {\"\\udfff\": 0, \"CurrDayNum\": 3, \"CurrDayTime\": 1, \"CurrGameState\": 1, \"TotalBreakBalloonNum\": 0, \"TotalHitCapNum\": 0, \"ToTalLetChildCryNum\": 0}}") },
+        { "a day past the last", Encoding.UTF8.GetBytes("{\"Save1\": {\"CurrDayNum\": 8, \"CurrDayTime\": 1, \"CurrGameState\": 1, \"TotalBreakBalloonNum\": 0, \"TotalHitCapNum\": 0, \"ToTalLetChildCryNum\": 0}}") },
+        { "negative counter", Encoding.UTF8.GetBytes("{\"Save1\": {\"CurrDayNum\": 3, \"CurrDayTime\": 1, \"CurrGameState\": 1, \"TotalBreakBalloonNum\": -4, \"TotalHitCapNum\": 0, \"ToTalLetChildCryNum\": 0}}") },
     };
 
     [Theory]
@@ -163,6 +168,73 @@ public sealed class SaveManagerTests : IDisposable
         Assert.Equal((1, 1f), (back.GetCurrDayNum(), back.GetMusicVolume()));
         Assert.Equal([SaveManager.SaveResetNotice, SaveManager.ProgressResetNotice], back.PendingNotices);
         Assert.False(File.Exists(SavePath), what);
+    }
+
+    [Fact]
+    public void In_a_read_only_data_folder_a_broken_save_is_recovered_in_memory_and_the_player_is_told_where_saves_cannot_go()
+    {
+        var saves = Path.GetDirectoryName(SavePath)!;
+        Directory.CreateDirectory(saves);
+        File.WriteAllText(SavePath, "{ broken");
+        using var readOnly = global::Tests.Shared.ReadOnlyFolder.TryMake(saves, out var why);
+        if (readOnly is null)
+            Assert.Skip(why);
+
+        var back = Make();
+        back.SaveTimeInfo(2, 1, 1);
+        back.Save(SaveManager.SaveName);
+        back.SaveAllGameInfo();
+        back.ClearGameSaveInfo();
+
+        Assert.Equal([SaveManager.SaveResetNotice, SaveManager.UnwritableNotice(saves)], back.PendingNotices);
+        Assert.Equal("{ broken", File.ReadAllText(SavePath));
+        Assert.Equal(1, back.GetCurrDayNum());
+    }
+
+    [Fact]
+    public void A_file_where_the_saves_folder_should_be_is_told_once_and_play_goes_on()
+    {
+        var saves = Path.Combine(folder, SaveManager.SavesFolder);
+        File.WriteAllText(saves, "");
+
+        var save = Make();
+        save.SaveTimeInfo(2, 1, 1);
+        save.Save(SaveManager.SaveName);
+        save.ClearGameSaveInfo();
+        save.SetMusicVolume(0.2f);
+
+        Assert.Equal([SaveManager.UnwritableNotice(saves)], save.PendingNotices);
+        Assert.Equal(0.2f, Make().GetMusicVolume());
+    }
+
+    [Fact]
+    public void A_folder_where_the_save_file_should_be_is_put_aside_and_saving_works_again()
+    {
+        Directory.CreateDirectory(SavePath);
+
+        var save = Make();
+        save.SaveTimeInfo(4, 1, 1);
+        save.Save(SaveManager.SaveName);
+
+        Assert.Equal([SaveManager.SaveResetNotice], save.PendingNotices);
+        Assert.Equal(4, Make().GetCurrDayNum());
+        Assert.Single(Directory.GetDirectories(Path.GetDirectoryName(SavePath)!, "Save1.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_write_the_disk_refuses_in_play_is_told_once()
+    {
+        var save = Make();
+        save.Save(SaveManager.SaveName);
+        using var readOnly = global::Tests.Shared.ReadOnlyFolder.TryMake(Path.GetDirectoryName(SavePath)!, out var why);
+        if (readOnly is null)
+            Assert.Skip(why);
+
+        save.SaveTimeInfo(3, 1, 1);
+        save.Save(SaveManager.SaveName);
+        save.Save(SaveManager.SaveName);
+
+        Assert.Equal([SaveManager.UnwritableNotice(Path.GetDirectoryName(SavePath)!)], save.PendingNotices);
     }
 
     [Fact]

@@ -27,12 +27,26 @@ public readonly struct JsonRow
 
     public int Int(string key) => ToInt(Value(key, JsonValueKind.Number, "a number"), key);
 
+    /// <summary>A whole number of at least <paramref name="min"/> (a count, hit points).</summary>
+    public int Int(string key, int min)
+    {
+        var value = Int(key);
+        return value >= min ? value : throw Fail(key, $"{value} is less than {min}, the least this field allows");
+    }
+
     public float Float(string key)
     {
-        var value = Value(key, JsonValueKind.Number, "a number").GetDouble();
-        if (!double.IsFinite(value) || Math.Abs(value) > float.MaxValue)
-            throw Fail(key, $"{value} does not fit a 32-bit real");
+        var element = Value(key, JsonValueKind.Number, "a number");
+        if (!element.TryGetDouble(out var value) || !double.IsFinite(value) || Math.Abs(value) > float.MaxValue)
+            throw Fail(key, $"{Shortened(element.GetRawText())} does not fit a 32-bit real");
         return (float)value;
+    }
+
+    /// <summary>A real of at least <paramref name="min"/> (seconds, intervals).</summary>
+    public float Float(string key, float min)
+    {
+        var value = Float(key);
+        return value >= min ? value : throw Fail(key, $"{value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is less than {min.ToString(System.Globalization.CultureInfo.InvariantCulture)}, the least this field allows");
     }
 
     public string String(string key) => Value(key, JsonValueKind.String, "a string").GetString()!;
@@ -56,8 +70,19 @@ public readonly struct JsonRow
         var number = Int(key);
         var value = (T)(object)number;
         if (!System.Enum.IsDefined(value))
-            throw Fail(key, $"{number} is not a value of {typeof(T).Name} ({string.Join(", ", System.Enum.GetValues<T>().Select(v => $"{v} = {Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture)}"))})");
+            throw Fail(key, $"{number} is not a value of {typeof(T).Name} ({Members<T>()})");
         return value;
+    }
+
+    // A run of values is named by its ends, so the message stays one short line.
+    private static string Members<T>()
+        where T : struct, Enum
+    {
+        var values = System.Enum.GetValues<T>().Select(v => Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture)).Order().ToArray();
+        var contiguous = values.Length > 3 && values[^1] - values[0] == values.Length - 1;
+        return contiguous
+            ? $"{values[0]} to {values[^1]}"
+            : string.Join(", ", System.Enum.GetValues<T>().Select(v => $"{v} = {Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture)}"));
     }
 
     public List<int> IntList(string key)
@@ -95,7 +120,10 @@ public readonly struct JsonRow
     }
 
     private int ToInt(JsonElement value, string key) =>
-        value.TryGetInt32(out var number) ? number : throw Fail(key, $"{value.GetRawText()} is not a whole 32-bit number");
+        value.TryGetInt32(out var number) ? number : throw Fail(key, $"{Shortened(value.GetRawText())} is not a whole 32-bit number");
+
+    // A number may be written with thousands of digits; the message quotes its start.
+    private static string Shortened(string raw) => raw.Length <= 24 ? raw : raw[..24] + "…";
 
     private TableLoadException Fail(string key, string problem) => new(File, Row, prefix + key, problem);
 

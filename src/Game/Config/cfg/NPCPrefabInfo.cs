@@ -9,10 +9,10 @@ public sealed class NPCPrefabInfo : TableRecord
         IsGain = row.Bool("isGain");
         PrefabName = row.String("prefabName");
         PrefabPath = row.String("prefabPath");
-        MaxCount = row.Int("maxCount");
-        DefaultMaxCount = row.Int("defaultMaxCount");
-        SpawnInterval = row.Float("spawnInterval");
-        DefaultInterval = row.Float("defaultInterval");
+        MaxCount = row.Int("maxCount", min: 0);
+        DefaultMaxCount = row.Int("defaultMaxCount", min: 0);
+        SpawnInterval = row.Float("spawnInterval", min: 0f);
+        DefaultInterval = row.Float("defaultInterval", min: 0f);
     }
 
     /// <summary>1001 balloon, 1002 child, 1003 security guard, 1004 cat.</summary>

@@ -5,7 +5,7 @@ public sealed class TB_BossInfo : TableRecord
     public TB_BossInfo(JsonRow row)
     {
         BossId = row.Int("bossId");
-        BossHp = row.Int("BossHp");
+        BossHp = row.Int("BossHp", min: 1);
         PrefabName = row.String("prefabName");
         PrefabPath = row.String("prefabPath");
     }

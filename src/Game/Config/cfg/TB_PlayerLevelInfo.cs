@@ -7,8 +7,8 @@ public sealed class TB_PlayerLevelInfo : TableRecord
     {
         DayNum = row.Int("dayNum");
         MaxPierceCount = row.Int("maxPierceCount");
-        NeedleCapacity = row.Int("needleCapacity");
-        CoolingTime = row.Float("coolingTime");
+        NeedleCapacity = row.Int("needleCapacity", min: 1);
+        CoolingTime = row.Float("coolingTime", min: 0f);
     }
 
     public int DayNum { get; }

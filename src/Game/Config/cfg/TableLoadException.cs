@@ -24,9 +24,11 @@ public sealed class TableLoadException : Exception
 
     public string Problem { get; }
 
+    // One line whatever the file holds: a key may be long or hold line breaks.
     private static string Describe(string file, int row, string? key, string problem)
     {
         var where = row < 0 ? $"Table \"{file}.json\"" : $"Table \"{file}.json\", row {row}";
-        return key is null ? $"{where}: {problem}" : $"{where}, key \"{key}\": {problem}";
+        var text = key is null ? $"{where}: {problem}" : $"{where}, key \"{(key.Length <= 60 ? key : key[..60] + "…")}\": {problem}";
+        return text.ReplaceLineEndings(" ");
     }
 }

@@ -12,8 +12,6 @@ public sealed class Tables
         cfg.TBDialogOfDays.FileName, cfg.TBAngleExpression.FileName, cfg.TBDialogPerform.FileName, cfg.TBClearanceTask.FileName,
     ];
 
-    private static readonly JsonDocumentOptions ParseOptions = new() { AllowDuplicateProperties = false };
-
     public Tables(Func<string, string> loader)
     {
         ArgumentNullException.ThrowIfNull(loader);
@@ -48,16 +46,7 @@ public sealed class Tables
         var text = loader(file);
         if (string.IsNullOrWhiteSpace(text))
             throw new TableLoadException(file, -1, null, "the file is empty; it must hold a JSON array of rows");
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text, ParseOptions);
-        }
-        catch (JsonException e)
-        {
-            throw new TableLoadException(file, -1, null, $"the file is not valid JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}: {e.Message}", e);
-        }
-        using (document)
-            return build(document.RootElement);
+        using var document = TableJson.Parse(file, text);
+        return build(document.RootElement);
     }
 }

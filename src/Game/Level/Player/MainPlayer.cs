@@ -75,6 +75,9 @@ public sealed partial class MainPlayer : Component
     /// <summary>The node the turn-to-camera squash scales (between the root and the body parts).</summary>
     public Transform? visual;
 
+    /// <summary>The near arm's pivot at the shoulder: a throw turns it onto the target, then it eases back.</summary>
+    public Transform? aimPivot;
+
     private Tween? walkIn;
 
     /// <summary>The walk-in of a map's opening is running.</summary>
@@ -94,6 +97,7 @@ public sealed partial class MainPlayer : Component
     protected override void OnDestroyed()
     {
         KillWalkIn();
+        StopListening();
         EngineLog.Info("强制GC");
         GC.Collect();
         EngineLog.Info("清空所有协程");
@@ -103,7 +107,12 @@ public sealed partial class MainPlayer : Component
 
     protected override void OnFixedUpdate()
     {
-        if (!canMove || isHurt || rb is null)
+        if (isHurt)
+        {
+            SlideWhileHurt(Time.FixedDeltaTime);
+            return;
+        }
+        if (!canMove || rb is null)
             return;
         dir = MathF.Sign(horizontal);
         var velocity = rb.Velocity;
@@ -120,6 +129,7 @@ public sealed partial class MainPlayer : Component
 
     protected override void OnUpdate()
     {
+        EaseAim(Time.DeltaTime);
         if (isHurt)
             return;
         if (bodyAnim is { IsActiveAndEnabled: true } body)
@@ -180,20 +190,6 @@ public sealed partial class MainPlayer : Component
         }
         moveSpeed = FlowerMoveSpeed;
         PlayerAnimations.UseGrassSteps(this);
-    }
-
-    // The park's throw, hurt and needle flight build on these names.
-    // TODO(skeleton): the park work fills OnTouchAtk, OnHurt and HurtAddForce.
-    public void OnTouchAtk(Vector2 fingerPos)
-    {
-    }
-
-    public void OnHurt(Vector2 atkerPos)
-    {
-    }
-
-    public void HurtAddForce(Vector2 atkerPos, float muliplier)
-    {
     }
 
     /// <summary>Faces the upper body (and the flower body) left (1) or right (−1).</summary>

@@ -7,6 +7,8 @@ public sealed class OnHurtAnimExit : StateBehaviour
 {
     public override void OnStateExited(Animator animator, AnimatorStateInfo state)
     {
+        // A blow taken during the flinch does not replay it afterwards.
+        animator.ResetTrigger(PlayerAnimations.HurtTrigger);
         if (animator.SceneObject.GetComponentInParent<MainPlayer>() is { } player)
             player.isHurt = false;
     }

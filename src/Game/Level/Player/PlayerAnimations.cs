@@ -9,7 +9,11 @@ namespace Game.Level.Player;
 /// The player's animator controllers, made from the art's key poses: the upper body and the legs each
 /// idle (breathing, blinking), walk (a four-key cycle whose feet do not slide at the walking speed), turn
 /// to the camera ("TurnAround", the front pictures) and back ("TurnBack"); the flower-sea body walks
-/// holding the sunflower to its chest. Footsteps fall on the two heel strikes of the cycle.
+/// holding the sunflower to its chest. Footsteps fall on the two heel strikes of the cycle. In the park
+/// the body also throws ("Throw", on the trigger "Atk": the arm drawn back, whipped through past the aim
+/// line with the hand opening, held on the aim a moment, then down to rest) and both halves flinch when
+/// hurt ("Hurt", on "hurt": snapped in, shaken, eased back), whose end clears the player's hurt.
+/// The throw's keys are turned by the aim pivot at the shoulder, so they point wherever the throw goes.
 /// </summary>
 public static class PlayerAnimations
 {
@@ -25,6 +29,35 @@ public static class PlayerAnimations
     public const string GrassFootStepEvent = "PlayGrassFootStep";
 
     public const string HoldFlowerPose = "HoldFlower";
+
+    public const string ThrowState = "Throw";
+    public const string HurtState = "Hurt";
+    public const string AtkTrigger = "Atk";
+    public const string HurtTrigger = "hurt";
+
+    /// <summary>The throw's keys: drawn back, released (the needle leaves), on the aim, held, at rest.</summary>
+    public const float WindUpSeconds = 0.05f;
+    public const float ReleaseSeconds = 0.05f;
+    public const float AimSettleSeconds = 0.05f;
+    public const float AimHoldSeconds = 0.28f;
+    public const float ThrowRecoverSeconds = 0.2f;
+    public const float ThrowSeconds = WindUpSeconds + ReleaseSeconds + AimSettleSeconds + AimHoldSeconds + ThrowRecoverSeconds;
+
+    /// <summary>When in the throw the arm starts down to rest (the aim pivot eases back to 0 from here).</summary>
+    public const float ThrowRecoverStart = ThrowSeconds - ThrowRecoverSeconds;
+
+    /// <summary>The hurt: snapped in, held with a shake, eased back.</summary>
+    public const float HurtInSeconds = 0.05f;
+    public const float HurtHoldSeconds = 0.3f;
+    public const float HurtOutSeconds = 0.25f;
+    public const float HurtSeconds = HurtInSeconds + HurtHoldSeconds + HurtOutSeconds;
+
+    /// <summary>The throw's aim pose: the arm level along the aim line (body lean and arm add up to −90°).</summary>
+    public const string ThrowAimPose = "Aim_Level";
+    public const string HurtShakePose = "Hurt_Shake";
+
+    /// <summary>The arm angle of <see cref="ThrowAimPose"/> in the body's frame: the aim pivot turns it onto the target.</summary>
+    public const float AimPoseArmAngle = -90f;
 
     public static readonly string[] BodyParts = ["Body", "Head", "ArmFront", "ForearmFront", "HandFront", "ArmBack", "ForearmBack", "HandBack"];
     public static readonly string[] LegParts = ["LegFront", "ShinFront", "FootFront", "LegBack", "ShinBack", "FootBack"];
@@ -64,6 +97,11 @@ public static class PlayerAnimations
         AddStates(controller, idle, walk,
             Clip(world, rig, paths, MainPlayer.TurnAroundState, TurnSeconds, false, [(0f, "Front"), (TurnSeconds, "Front")]),
             Clip(world, rig, paths, MainPlayer.TurnBackState, TurnSeconds, false, [(0f, idlePose), (TurnSeconds, idlePose)]));
+        if (!flower)
+        {
+            AddThrow(controller, world, rig, paths);
+            AddHurt(controller, world, rig, paths);
+        }
         return controller;
     }
 
@@ -81,7 +119,53 @@ public static class PlayerAnimations
             walk,
             Clip(world, rig, paths, MainPlayer.TurnAroundState, TurnSeconds, false, [(0f, "Front"), (TurnSeconds, "Front")]),
             Clip(world, rig, paths, MainPlayer.TurnBackState, TurnSeconds, false, [(0f, "Idle"), (TurnSeconds, "Idle")]));
+        AddHurt(controller, world, rig, paths);
         return controller;
+    }
+
+    // The throw, from whatever the body is doing (a throw restarts a throw), back to rest at its end.
+    private static void AddThrow(AnimatorController controller, World world, RigInstance rig, Dictionary<string, string> paths)
+    {
+        controller.AddParameter(AtkTrigger, AnimatorParameterType.Trigger);
+        var release = WindUpSeconds + ReleaseSeconds;
+        var aimed = release + AimSettleSeconds;
+        var clip = Clip(world, rig, paths, ThrowState, ThrowSeconds, false,
+            [(0f, "Throw_WindUp"), (WindUpSeconds, "Throw_WindUp"), (release, "Throw_Release"), (aimed, ThrowAimPose),
+             (ThrowRecoverStart, ThrowAimPose), (ThrowSeconds, "Idle")]);
+        controller.AddState(ThrowState, clip);
+        controller.AddAnyStateTransition(ThrowState).When(AtkTrigger).AllowTransitionToSelf();
+        controller.GetState(ThrowState)!.AddTransition(IdleState).AfterExitTime();
+    }
+
+    // The flinch: snapped in, a few jolts, eased back; leaving it ends the hurt.
+    private static void AddHurt(AnimatorController controller, World world, RigInstance rig, Dictionary<string, string> paths)
+    {
+        controller.AddParameter(HurtTrigger, AnimatorParameterType.Trigger);
+        const float jolt = HurtHoldSeconds / 6f;
+        var keys = new List<(float, string)> { (0f, "Idle"), (HurtInSeconds, "Hurt") };
+        for (var i = 1; i <= 6; i++)
+            keys.Add((HurtInSeconds + i * jolt, i % 2 == 1 && i < 6 ? HurtShakePose : "Hurt"));
+        keys.Add((HurtSeconds, "Idle"));
+        var poses = HurtPoses(rig.Definition);
+        var clip = PoseClips.Build(world, rig, HurtState, HurtSeconds, false, keys, paths, true, poses);
+        var state = controller.AddState(HurtState, clip);
+        state.AddBehaviour(new OnHurtAnimExit());
+        controller.AddAnyStateTransition(HurtState).When(HurtTrigger);
+        state.AddTransition(IdleState).AfterExitTime();
+    }
+
+    // The hurt pose and a copy of it jolted a little back, for the shake while it holds.
+    private static Dictionary<string, IReadOnlyDictionary<string, PartPose>> HurtPoses(RigDefinition rig)
+    {
+        var hurt = rig.Poses["Hurt"];
+        var shaken = new Dictionary<string, PartPose>(StringComparer.Ordinal);
+        foreach (var (part, pose) in hurt)
+            shaken[part] = part is "Body" or "LegFront" or "LegBack" ? pose with { Offset = pose.Offset + new Vector2(0.03f, 0.01f) } : pose;
+        shaken["Head"] = (hurt.TryGetValue("Head", out var head) ? head : PartPose.Rest) with { Rotation = (hurt.TryGetValue("Head", out var h) ? h.Rotation : 0f) - 5f };
+        var poses = new Dictionary<string, IReadOnlyDictionary<string, PartPose>>(StringComparer.Ordinal) { [HurtShakePose] = shaken };
+        foreach (var (name, pose) in ExtraPoses)
+            poses[name] = pose;
+        return poses;
     }
 
     /// <summary>The bubble's gentle bob above the head.</summary>

@@ -11,8 +11,9 @@ namespace Game.Level.Player;
 
 /// <summary>
 /// The template "Prefabs/Player/MainPlayer": the jointed character of Characters/Player on a capsule body
-/// (feet at the object's origin), the upper body and the legs each with their animator, the flower-sea body
-/// (off), and the surprise bubble (off).
+/// (feet at the object's origin), the upper body and the legs each with their animator, the near arm on an
+/// aim pivot at the shoulder (turned onto a throw's target), the flower-sea body (off), the surprise bubble
+/// (off) and the reload mark over the head (off).
 /// </summary>
 public static class PlayerPrefab
 {
@@ -20,6 +21,7 @@ public static class PlayerPrefab
     public const string RigFolder = "Characters/Player";
     public const string BubbleSprite = "Level/Player/Bubble";
     public const string FlowerSprite = "Sprites/Props/Sunflower";
+    public const string FillingSprite = "Level/Player/Filling";
     public const string PlayerTag = "Player";
 
     /// <summary>Physics layer of the player's body (throws and the home's triggers ignore nothing on it).</summary>
@@ -30,6 +32,13 @@ public static class PlayerPrefab
 
     public static readonly Vector2 HipPosition = new(0f, 0.8f);
     public static readonly Vector2 BubblePosition = new(0.42f, 2.05f);
+    public static readonly Vector2 FillingPosition = new(0f, 2.2f);
+
+    /// <summary>The near shoulder, from the feet (the throw leaves from here and the arm turns about it).</summary>
+    public static readonly Vector2 ShoulderPosition = new(0.02f, 1.2f);
+
+    /// <summary>From the shoulder to the needle's tip in the hand, along the arm.</summary>
+    public const float NeedleTipReach = 0.92f;
 
     [Template(Path)]
     internal static SceneObject BuildTemplate(World world)
@@ -53,12 +62,14 @@ public static class PlayerPrefab
         var visual = Child("Visual", root.Transform, Vector2.Zero);
         var parts = RigBuilder.Build(rig, visual, SortingLayers.Default, BaseOrder);
         var legs = GroupLegs(parts, visual);
+        var aim = AimPivot(parts);
         var upper = parts["Body"];
         AddAnimator(upper.SceneObject, PlayerAnimations.Body(world, parts, upper, flower: false));
         AddAnimator(legs.SceneObject, PlayerAnimations.Legs(world, parts, legs));
 
         var flowerBody = BuildFlowerBody(world, rig, visual);
         var bubble = BuildBubble(world, root.Transform);
+        var filling = BuildFilling(world, root.Transform);
 
         var player = root.AddComponent<MainPlayer>();
         player.bodySprite = upper;
@@ -67,6 +78,12 @@ public static class PlayerPrefab
         player.col = capsule;
         player.flowerBodyAnim = flowerBody;
         player.dialogAnim = bubble;
+        // The pictures swapped in now and then (a blink, the hurt face, the turn to the camera) are kept ready.
+        root.AddComponent<SpriteWarmer>().Keep([.. new[] { "Head_Blink", "Head_Hurt", "Head_Front", "Body_Front", "Hand_Open" }
+            .Select(f => world.Assets.Load<Sprite>(RigFolder + "/" + f))]);
+        player.aimPivot = aim;
+        player.fillingSpr = filling;
+        player.layerMask = Game.Level.Targets.TargetLayers.HitMask;
         root.SetActive(true);
         return root;
     }
@@ -89,6 +106,29 @@ public static class PlayerPrefab
             parts.SetRestPosition(name, Vector2.Zero);
         }
         return legs;
+    }
+
+    // The near arm hangs from a pivot of its own at the shoulder, which no clip turns: the aim turns it, so a
+    // throw's keys point along the aim whichever way it goes.
+    private static Transform AimPivot(RigInstance parts)
+    {
+        var arm = parts["ArmFront"];
+        var pivot = Child("Aim", parts["Body"], parts.RestPosition("ArmFront"));
+        arm.SetParent(pivot, keepWorld: false);
+        arm.LocalPosition = Vector3.Zero;
+        parts.SetRestPosition("ArmFront", Vector2.Zero);
+        return pivot;
+    }
+
+    private static SpriteRenderer BuildFilling(World world, Transform root)
+    {
+        var mark = Child("Filling", root, FillingPosition);
+        var sprite = mark.SceneObject.AddComponent<SpriteRenderer>();
+        sprite.Sprite = world.Assets.Load<Sprite>(FillingSprite);
+        sprite.SortingLayerName = "Foreground";
+        sprite.SortingOrder = 52;
+        mark.SceneObject.SetActive(false);
+        return sprite;
     }
 
     private static Animator BuildFlowerBody(World world, RigDefinition rig, Transform visual)

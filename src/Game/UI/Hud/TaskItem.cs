@@ -16,7 +16,9 @@ namespace Game.UI.Hud;
 /// <summary>
 /// One goal row: the task's brief over its shadow, a progress fill and a tick that pops in when the task is
 /// done. The level HUD lists the day's goals with it, and the target board's goals sheet uses the same
-/// pooled rows ("Prefabs/UIWidgets/TaskItem"). It follows its task's progress and state while active.
+/// pooled rows ("Prefabs/UIWidgets/TaskItem"). It follows its task's progress and state while active. Its
+/// parts keep to its edges, so a list may size it; the HUD gives it a darker backdrop over the park and a
+/// lower height, both of which go back to the board's look when the row is parked.
 /// </summary>
 public sealed class TaskItem : Component
 {
@@ -31,6 +33,11 @@ public sealed class TaskItem : Component
     public Image successImg = null!;
     public Image failImg = null!;
     public int taskId;
+
+    /// <summary>The row's backdrop (a faint well on the board's paper).</summary>
+    public Image? backdrop;
+
+    public static readonly Color WellColor = UIPalette.Navy.WithAlpha(0.08f);
 
     private readonly EventHandler<TaskStateModifyArgs> onStateModify;
     private readonly EventHandler<TaskProgressChangeArgs> onProgressChange;
@@ -61,6 +68,10 @@ public sealed class TaskItem : Component
         progressImg.FillAmount = 0f;
         taskIntroText.Color = Color.White;
         taskIntroBkText.SceneObject.SetActive(true);
+        if (backdrop is not null)
+            backdrop.Color = WellColor;
+        if (GetComponent<RectTransform>() is { } rect)
+            rect.SizeDelta = RowSize;
     }
 
     public TaskItem Set(int taskId)
@@ -87,6 +98,16 @@ public sealed class TaskItem : Component
     }
 
     public void SetShadow(bool isShow) => taskIntroBkText.SceneObject.SetActive(isShow);
+
+    /// <summary>A look for the row over the park: its backdrop in <paramref name="color"/>, <paramref name="height"/> tall.</summary>
+    public TaskItem SetBackdrop(Color color, float height)
+    {
+        if (backdrop is not null)
+            backdrop.Color = color;
+        if (GetComponent<RectTransform>() is { } rect)
+            rect.SizeDelta = rect.SizeDelta with { Y = height };
+        return this;
+    }
 
     private void OnTaskStateModify(object? sender, TaskStateModifyArgs? args)
     {
@@ -119,7 +140,8 @@ public sealed class TaskItem : Component
         root.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), Vector2.Zero, RowSize, new Vector2(0.5f, 0f));
         var item = root.AddComponent<TaskItem>();
         var well = UIKit.Stretch("Well", root.Transform).SceneObject.AddComponent<Image>();
-        well.Color = UIPalette.Navy.WithAlpha(0.08f);
+        well.Color = WellColor;
+        item.backdrop = well;
         well.CornerRadius = 22f;
         well.RaycastTarget = false;
         var fill = UIKit.Stretch("Progress", root.Transform).SceneObject.AddComponent<Image>();
@@ -130,17 +152,18 @@ public sealed class TaskItem : Component
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
         item.progressImg = fill;
-        item.taskIntroBkText = Intro(root.Transform, "IntroShadow", new Vector2(42, 51), UIPalette.Navy.WithAlpha(0.55f));
-        item.taskIntroText = Intro(root.Transform, "Intro", new Vector2(40, 48), Color.White);
+        item.taskIntroBkText = Intro(root.Transform, "IntroShadow", new Vector2(42, 3), UIPalette.Navy.WithAlpha(0.55f));
+        item.taskIntroText = Intro(root.Transform, "Intro", new Vector2(40, 0), Color.White);
         item.successImg = Mark(root.Transform, "Success", "Level/Board/Tick");
         item.failImg = Mark(root.Transform, "Fail", "Level/Board/Cross");
         root.SetActive(true);
         return root;
     }
 
-    private static Text Intro(Transform parent, string name, Vector2 leftMiddle, Color color)
+    // The brief sits at the row's left, halfway down whatever height the row is given.
+    private static Text Intro(Transform parent, string name, Vector2 fromLeftMiddle, Color color)
     {
-        var text = UIKit.At(name, parent, leftMiddle, new Vector2(680, 80), new Vector2(0f, 0.5f)).SceneObject.AddComponent<Text>();
+        var text = UIKit.Element(name, parent, new Vector2(0f, 0.5f), fromLeftMiddle, new Vector2(680, 80), new Vector2(0f, 0.5f)).SceneObject.AddComponent<Text>();
         text.FontSize = UITextSize.TaskRow;
         text.Alignment = TextAnchor.MiddleLeft;
         text.Wrap = false;
@@ -148,9 +171,12 @@ public sealed class TaskItem : Component
         return text;
     }
 
+    // The tick and the cross keep to the row's right end.
     private static Image Mark(Transform parent, string name, string sprite)
     {
-        var image = UIKit.Picture(name, parent, sprite, new Vector2(RowSize.X - 56, RowSize.Y / 2f), new Vector2(72, 72), new Vector2(0.5f, 0.5f));
+        var image = UIKit.Element(name, parent, new Vector2(1f, 0.5f), new Vector2(-56, 0), new Vector2(72, 72), new Vector2(0.5f, 0.5f)).SceneObject.AddComponent<Image>();
+        image.SpritePath = sprite;
+        image.RaycastTarget = false;
         image.SceneObject.SetActive(false);
         return image;
     }

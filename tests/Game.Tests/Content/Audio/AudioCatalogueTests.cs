@@ -9,7 +9,7 @@ public sealed class AudioCatalogueTests
     /// <summary>Every sound the game plays by name (a "{0}" name in the game means its variants _0 and _1).</summary>
     private static readonly string[] SoundsTheGamePlays =
     [
-        "Scene/Atk", "Scene/Break_1", "Scene/Break_2", "Scene/Break_3", "Scene/Cat_0", "Scene/Cat_1",
+        "Scene/Atk", "Scene/Break_1", "Scene/Break_2", "Scene/Break_3", "Scene/Cat_0", "Scene/Cat_1", "Scene/ChildCry",
         "Scene/FlyAway", "Scene/GrassFootstep", "Scene/footstep", "Scene/Hurt", "Scene/reward_1",
         "Scene/Home/Door", "Scene/Home/EmailBox", "Scene/Home/RoadSign", "Scene/Home/search", "Scene/Home/targetBoard",
         "UI/Button_1", "UI/Letter", "UI/Mirror", "UI/Repair", "UI/StoneVibration", "UI/TearPaper", "UI/explosion",

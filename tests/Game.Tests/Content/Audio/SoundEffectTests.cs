@@ -89,6 +89,7 @@ public sealed class SoundEffectTests(RenderedSounds rendered) : IClassFixture<Re
     [Theory]
     [InlineData("Scene/Cat_0", 380, 1000)]
     [InlineData("Scene/Cat_1", 380, 1000)]
+    [InlineData("Scene/ChildCry", 400, 700)]
     [InlineData("Boss/PlotHurt", 150, 400)]
     public void A_voice_speaks_at_the_pitch_of_its_throat(string name, double lowHz, double highHz)
     {

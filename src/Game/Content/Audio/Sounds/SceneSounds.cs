@@ -2,7 +2,7 @@ using Game.Content.Audio.Instruments;
 
 namespace Game.Content.Audio.Sounds;
 
-/// <summary>The park's sounds: balloon pops, the throw, footsteps, the player's hurt, the hat flying off, the cats, the reward.</summary>
+/// <summary>The park's sounds: balloon pops, the throw, footsteps, the player's hurt, the hat flying off, a child crying, the cats, the reward.</summary>
 internal static class SceneSounds
 {
     /// <summary>A balloon popping; the three variants differ in size and pitch so a volley never repeats itself.</summary>
@@ -68,6 +68,24 @@ internal static class SceneSounds
         Foley.Thud(canvas, 0, 150f, 55f, 0.09f, 1f);
         canvas.NoiseBurst(0, 0.03f, Envelope.Decay(0.01f, 0.0003f), Band.Pass(1500f, 1f), 0.6f);
         canvas.Voice(0.02f, 0.2f, Envelope.Drop(190f, 125f, 0.08f), Vowel.Path((0, Vowel.A), (0.2f, Vowel.U)), Envelope.Hump(0.2f, 0.2f), 0.35f, 0.2f);
+        return canvas;
+    }
+
+    /// <summary>A small child bursting into tears: two catching sobs, then a wail that rises, breaks and falls away.</summary>
+    public static SoundCanvas ChildCry()
+    {
+        var canvas = new SoundCanvas(1.35f, -8f, 270);
+        var throat = 1.35f;
+        for (var i = 0; i < 2; i++)
+        {
+            var at = i * 0.17f;
+            canvas.Voice(at, 0.11f, Envelope.Points((0, 500f + 30f * i), (0.11f, 440f)),
+                Vowel.Path((0, Vowel.U.Scale(throat)), (0.11f, Vowel.A.Scale(throat))), Envelope.Hump(0.11f, 0.3f), 0.5f, 0.05f, 0.25f);
+        }
+        var pitch = Envelope.Points((0, 470f), (0.16f, 640f), (0.42f, 610f), (0.5f, 560f), (0.56f, 620f), (0.9f, 410f));
+        var vowel = Vowel.Path((0, Vowel.U.Scale(throat)), (0.1f, Vowel.A.Scale(throat)), (0.62f, Vowel.A.Scale(throat)), (0.9f, Vowel.O.Scale(throat)));
+        canvas.Voice(0.38f, 0.92f, pitch, vowel, Envelope.Swell(0.07f, 0.55f, 0.3f), 0.9f, 0.08f, 0.14f);
+        canvas.Reverb(0.1f, 0.3f);
         return canvas;
     }
 

@@ -11,6 +11,7 @@ internal static class SoundEffects
         ("Scene/Break_3", () => SceneSounds.Break(3)),
         ("Scene/Cat_0", () => SceneSounds.Cat(0)),
         ("Scene/Cat_1", () => SceneSounds.Cat(1)),
+        ("Scene/ChildCry", SceneSounds.ChildCry),
         ("Scene/FlyAway", SceneSounds.FlyAway),
         ("Scene/GrassFootstep", SceneSounds.GrassFootstep),
         ("Scene/footstep", SceneSounds.Footstep),

@@ -1,0 +1,108 @@
+using System.Numerics;
+using cfg;
+using Engine.Physics;
+using Engine.Scene;
+using Game.Config;
+using Game.Flow;
+using Game.Level;
+using Game.Level.Npc;
+using Game.Level.Targets;
+using Game.Tasks;
+using TaskStatus = Game.Tasks.TaskStatus;
+
+namespace Game.AutoPlay.Screens;
+
+/// <summary>
+/// The park as the player reads it each time it looks: every hittable thing with its worth for the day's
+/// unfinished goals (free balloons, children's balloons, guards' caps, cats, bosses; any balloon is worth a
+/// little for the score bar), and the guards coming for him. The lists are kept and refilled.
+/// </summary>
+internal sealed class LevelView
+{
+    public const float BaseBalloonWorth = 1f;
+    public const float GoalWorth = 3f;
+
+    private readonly List<I_OnHit> hittable = [];
+    private readonly List<NPCAskari> guardList = [];
+
+    public List<LevelTarget> Targets { get; } = [];
+
+    public List<NPCAskari> Guards { get; } = [];
+
+    /// <summary>How many things one needle breaks at most today (int.MaxValue: no limit, or crazy mode).</summary>
+    public int PierceLimit { get; private set; } = 1;
+
+    public void Look(World world)
+    {
+        var day = GameProcedureManager.Instance.CurrDayNum;
+        PierceLimit = LevelManager.Instance.IsCrazyMode || !TBHelper.HasPierceLimit(day) ? int.MaxValue : Math.Max(0, TBHelper.GetMaxPierceCount(day));
+        var wants = GoalsOf(day);
+        Targets.Clear();
+        hittable.Clear();
+        world.FindComponents(hittable);
+        foreach (var target in hittable)
+        {
+            if (target is not Engine.Scene.Component c || ColliderOf(target, c) is not { } col)
+                continue;
+            var worth = WorthOf(target, col, wants);
+            if (worth <= 0f)
+                continue;
+            var b = col.Bounds;
+            var radius = MathF.Max(0.2f, MathF.Min(b.Size.X, b.Size.Y) / 2f);
+            Targets.Add(new LevelTarget(target, b.Center, radius, worth, !target.CanPierce));
+        }
+        Guards.Clear();
+        guardList.Clear();
+        world.FindComponents(guardList);
+        Guards.AddRange(guardList);
+    }
+
+    // The collider the needle's ray would meet: on the hit layer, switched on and in the physics world.
+    private static Collider2D? ColliderOf(I_OnHit target, Engine.Scene.Component c)
+    {
+        var col = target is WidgetsBase w ? w.col : c.GetComponent<Collider2D>();
+        return col is { IsActiveAndEnabled: true, IsInWorld: true } && col.SceneObject.Layer == TargetLayers.Hit ? col : null;
+    }
+
+    private static float WorthOf(I_OnHit target, Collider2D col, Goals wants)
+    {
+        if (col.CompareTag(TargetLayers.NoOwnerBalloonTag))
+            return target is Balloon { isBreak: true } ? 0f : BaseBalloonWorth + (wants.FreeBalloons ? GoalWorth : 0f) + (wants.AnyBalloons ? GoalWorth : 0f);
+        if (col.CompareTag(TargetLayers.HasOwnerBalloonTag))
+            return target is Balloon { isBreak: true } ? 0f : BaseBalloonWorth + (wants.HeldBalloons ? GoalWorth : 0f) + (wants.AnyBalloons ? GoalWorth : 0f);
+        return target switch
+        {
+            AskariCap { isHit: false } => 0.5f + (wants.Caps ? GoalWorth : 0f),
+            SceneCanHitWidget { SelfHp: > 0 } => wants.Boss ? GoalWorth : 0.3f,
+            WidgetsBase => 0f,
+            // Cats, bosses and their parts: what the day's goals ask for.
+            _ => target.GetType().Name.Contains("Cat", StringComparison.Ordinal) ? (wants.Cats ? GoalWorth : 0.3f) : wants.Boss ? GoalWorth : 0.5f,
+        };
+    }
+
+    private static Goals GoalsOf(int day)
+    {
+        var goals = new Goals();
+        var tasks = TaskManager.Instance;
+        foreach (var id in TBHelper.GetMustFinishTaskIds(day))
+        {
+            if (tasks.GetTaskState(id) != TaskStatus.Prograssing)
+                continue;
+            switch (TBHelper.GetTaskCompleteCondition(id))
+            {
+                case TaskCompleteCondition.BreakNoOwnerBalloonNum: goals.FreeBalloons = true; break;
+                case TaskCompleteCondition.BreakHasOwnerBalloonNum: goals.HeldBalloons = true; break;
+                case TaskCompleteCondition.BreakBalloonNum: goals.AnyBalloons = true; break;
+                case TaskCompleteCondition.HitSecurityHatNum: goals.Caps = true; break;
+                case TaskCompleteCondition.HitCatNum: goals.Cats = true; break;
+                case TaskCompleteCondition.DefeatBoss: goals.Boss = true; break;
+            }
+        }
+        return goals;
+    }
+
+    private struct Goals
+    {
+        public bool FreeBalloons, HeldBalloons, AnyBalloons, Caps, Cats, Boss;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Scene;
+using Engine.Tweening;
+using Framework.Pool;
+using Game.Config;
+using Game.Content;
+
+namespace Game.Level.Targets;
+
+/// <summary>
+/// The rating a throw earns, popping up where it hit (pooled at <see cref="Path"/>): how many things the
+/// needle broke and the word for it ("Normal" … "Perfect") in its colour and size, tilted as it springs in,
+/// shown for the rating's time, then shrunk away and parked.
+/// </summary>
+public sealed class HitText : Component
+{
+    public const string Path = "Prefabs/Effect/HitText";
+
+    /// <summary>World units of line height per point of the rating's font size.</summary>
+    public const float UnitsPerFontSize = 0.1f;
+
+    public const float NumberSize = 0.42f;
+
+    public List<WorldLabel> hitNumTexts = [];
+    public WorldLabel? hitQualityText;
+    public WorldLabel? hitQualityText_Shadow;
+    public float totalTime;
+    public float timeCount;
+    public bool counting;
+
+    private static readonly string[] Numbers = [.. Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture))];
+
+    public void Set(int hitNum, string hitQuality)
+    {
+        var number = hitNum is >= 0 and < 100 ? Numbers[hitNum] : hitNum.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in hitNumTexts)
+            label.Text = number;
+        var size = CommonSetting.GetQualitySize(hitQuality) * UnitsPerFontSize;
+        if (hitQualityText is not null)
+        {
+            hitQualityText.Text = hitQuality;
+            hitQualityText.Color = CommonSetting.GetQualityColor(hitQuality);
+            hitQualityText.FontSize = size;
+        }
+        if (hitQualityText_Shadow is not null)
+        {
+            hitQualityText_Shadow.Text = hitQuality;
+            hitQualityText_Shadow.FontSize = size;
+        }
+        totalTime = CommonSetting.GetQualityTime(hitQuality);
+
+        Transform.DOKill();
+        Transform.LocalScale = Vector3.Zero;
+        Transform.DOScale(Vector3.One, 0.35f).SetEase(Ease.OutBack);
+        Transform.LocalEulerAngles = new Vector3(0f, 0f, 12.5f);
+        Transform.DOLocalRotate(Vector3.Zero, 0.4f).SetEase(Ease.OutBack);
+
+        var random = GameRandom.Shared;
+        Transform.Position += new Vector3(random.Range(-0.5f, 0.5f), random.Range(-0.5f, 0.5f), 0f);
+
+        timeCount = 0f;
+        counting = true;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!counting)
+            return;
+        timeCount += Time.DeltaTime;
+        if (timeCount < totalTime)
+            return;
+        counting = false;
+        timeCount = 0f;
+        Transform.DOScale(Vector3.Zero, 0.2f).SetEase(Ease.InBack).OnComplete(Park);
+    }
+
+    protected override void OnDisabled()
+    {
+        Transform.DOKill();
+        counting = false;
+    }
+
+    private void Park()
+    {
+        if (SceneObject.IsAlive && SceneObject.ActiveSelf)
+            PoolManager.Instance.PushObj(SceneObject.Name, SceneObject);
+    }
+
+    [Template(Path)]
+    internal static SceneObject BuildTemplate(World world)
+    {
+        var root = new SceneObject("HitText", world);
+        var navy = Color.FromHex("#2E2A3B");
+        var numberShadow = Label(world, root, "NumShadow", new Vector2(0f, 0.58f), NumberSize, navy.WithAlpha(0.55f), 0, new Vector2(4f, 5f));
+        var number = Label(world, root, "Num", new Vector2(0f, 0.58f), NumberSize, Color.FromHex("#F6C85F"), 1, Vector2.Zero);
+        var shadow = Label(world, root, "QualityShadow", Vector2.Zero, 0.6f, navy.WithAlpha(0.55f), 2, new Vector2(5f, 6f));
+        var quality = Label(world, root, "Quality", Vector2.Zero, 0.6f, Color.White, 3, Vector2.Zero);
+        var text = root.AddComponent<HitText>();
+        text.hitNumTexts = [number, numberShadow];
+        text.hitQualityText = quality;
+        text.hitQualityText_Shadow = shadow;
+        return root;
+    }
+
+    private static WorldLabel Label(World world, SceneObject root, string name, Vector2 at, float size, Color color, int order, Vector2 shadow)
+    {
+        var o = new SceneObject(name, world);
+        o.Transform.SetParent(root.Transform, keepWorld: false);
+        o.Transform.LocalPosition = new Vector3(at, 0f);
+        var label = o.AddComponent<WorldLabel>();
+        label.FontSize = size;
+        label.Color = color;
+        label.PixelOffset = shadow;
+        label.SortingLayerName = "Effect";
+        label.SortingOrder = 40 + order;
+        label.Unlit = true;
+        if (shadow == Vector2.Zero)
+            label.OutlineWidth = 3f;
+        return label;
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Engine.Rendering;
+using Framework.Event;
+using Game.Config;
+using Game.Events;
+using Game.Level.Camera;
+using Game.Level.Npc;
+using Game.Level.Targets;
+using Game.Tests.Support;
+using Xunit;
+
+namespace Game.Tests.Level;
+
+/// <summary>The rating text, the boss levels' breakable props and their loose copies, the taunts, and the hit contract of each kind.</summary>
+[Collection(GameDataCollection.Name)]
+public sealed class TargetTests
+{
+    [Theory]
+    [InlineData(1, "Normal", 6, 0.78)]
+    [InlineData(3, "Good", 7, 0.98)]
+    [InlineData(5, "Great", 8, 1.12)]
+    [InlineData(6, "Perfect", 9, 1.32)]
+    public void The_rating_text_shows_its_count_and_word_in_the_ratings_colour_and_size_for_the_ratings_time(int hits, string quality, int size, double seconds)
+    {
+        using var park = new ParkWorld();
+        var text = park.Take<HitText>(HitText.Path, new Vector2(1f, 2f));
+        // The park's player keeps a few rating texts ready in the pool.
+        var parked = park.Pools.ParkedCount(HitText.Path);
+        var placed = text.Transform.Position;
+        text.Set(hits, quality);
+        Assert.All(text.hitNumTexts, label => Assert.Equal(hits.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text));
+        Assert.Equal((quality, quality), (text.hitQualityText!.Text, text.hitQualityText_Shadow!.Text));
+        Assert.Equal(CommonSetting.GetQualityColor(quality), text.hitQualityText.Color);
+        Assert.NotEqual(CommonSetting.GetQualityColor(quality), text.hitQualityText_Shadow.Color with { A = 255 });
+        Assert.Equal(size * HitText.UnitsPerFontSize, text.hitQualityText.FontSize, 4);
+        Assert.Equal(text.hitQualityText.FontSize, text.hitQualityText_Shadow.FontSize);
+        Assert.InRange(text.Transform.Position.X - placed.X, -0.5f, 0.5f);
+        Assert.InRange(text.Transform.Position.Y - placed.Y, -0.5f, 0.5f);
+        Assert.Equal(12.5f, text.Transform.LocalEulerAngles.Z, 2);
+
+        park.Seconds(0.45);
+        Assert.Equal(1f, text.Transform.LocalScale.X, 2);
+        Assert.Equal(0f, text.Transform.LocalEulerAngles.Z, 1);
+        park.Seconds(seconds - 0.5);
+        Assert.True(text.counting);
+        park.Seconds(0.1);
+        Assert.False(text.counting);
+        park.Seconds(0.25);
+        Assert.Equal(parked + 1, park.Pools.ParkedCount(HitText.Path));
+    }
+
+    [Fact]
+    public void A_prop_with_three_points_breaks_on_the_third_hit_costing_the_boss_three_and_a_fourth_needle_passes_where_it_stood()
+    {
+        using var park = new ParkWorld(playerX: -4f);
+        var bosses = BossManager.Instance;
+        bosses.Boss = park.Take<NPCChild>(ChildPrefab.Path, new Vector2(12f, 0f));
+        bosses.BossMaxHp = 20;
+        bosses.CurrBossHp = 20;
+        var prop = park.Take<SceneCanHitWidget>(PropPrefabs.Crate, new Vector2(0f, 0f));
+        prop.SelfHp = 3;
+        var from = new Vector2(-4f, 0.35f);
+        var at = new Vector2(0f, 0.35f);
+        Assert.Equal([prop], park.Ray(from, at));
+        Assert.False(prop.CanPierce);
+
+        prop.OnHit();
+        Assert.Equal(1f, prop.spr!.Material.GetFloat(Material.UseWhite));
+        park.Seconds(0.15);
+        Assert.Equal(0f, prop.spr.Material.GetFloat(Material.UseWhite));
+        prop.OnHit();
+        Assert.Same(prop.crackedSprite, prop.spr.Sprite);
+        prop.OnHit();
+        Assert.Equal((0, 17), (prop.SelfHp, bosses.CurrBossHp));
+        Assert.False(prop.spr.Enabled);
+        park.Step();
+        prop.OnHit();
+        Assert.Equal(17, bosses.CurrBossHp);
+
+        ClonePhysicsSprite? copy = null;
+        park.Game.StepUntil(() => (copy = park.Game.World.Find(ClonePhysicsSprite.Path)?.GetComponent<ClonePhysicsSprite>()) is not null, 1, "the loose copy");
+        Assert.Equal(("Bk", 5), (copy!.spr!.SortingLayerName, copy.spr.SortingOrder));
+        Assert.Equal(prop.capsuleCol!.Size, copy.col!.Size);
+        park.Step(2);
+        // The copy is pushed away from the player; where the prop stood is clear for needles except for the copy itself.
+        Assert.True(copy.rb!.Velocity.X > 0f);
+        Assert.DoesNotContain(prop, park.Ray(from, at));
+    }
+
+    [Fact]
+    public void Each_kind_says_whether_a_needle_goes_on()
+    {
+        using var park = new ParkWorld();
+        Assert.True(park.Take<Balloon>(BalloonPrefab.FreePath, Vector2.Zero).CanPierce);
+        Assert.True(park.Take<CapPrefab>(CapPrefab.Path, Vector2.Zero).CanPierce);
+        var guard = park.Take<NPCAskari>(AskariPrefab.Path, Vector2.Zero);
+        Assert.True(guard.askariCap!.CanPierce);
+        Assert.True(guard.CanPierce);
+        Assert.True(park.Take<NPCChild>(ChildPrefab.Path, Vector2.Zero).CanPierce);
+        Assert.False(park.Take<SceneCanHitWidget>(PropPrefabs.Sign, Vector2.Zero).CanPierce);
+        Assert.False(park.Take<ClonePhysicsSprite>(ClonePhysicsSprite.Path, Vector2.Zero).CanPierce);
+    }
+
+    [Fact]
+    public void The_sky_holds_three_taunt_slots_and_the_fight_lines_start_full_and_are_hidden_for_good_at_the_bosss_death()
+    {
+        using var park = new ParkWorld();
+        var centre = park.Game.World.Assets.Instantiate(SceneTextCenter.Path).GetComponent<SceneTextCenter>()!;
+        park.Step();
+        Assert.Equal(3, centre.textQueue.Count);
+        Assert.Equal(SceneTextCenter.Lines, centre.dialog);
+        park.Seconds(6);
+        Assert.Equal(6, centre.dialog.Count);
+        EventManager.Instance.Broadcast(this, StartToBattleWithBossArgs.Create());
+        park.Seconds(15.1);
+        Assert.Empty(centre.textQueue);
+        Assert.Equal(SceneTextCenter.Lines.Skip(3), centre.dialog);
+        EventManager.Instance.Broadcast(this, BossDeathArgs.Create());
+        Assert.False(centre.startShow);
+        Assert.All(Enumerable.Range(0, centre.Transform.ChildCount), i => Assert.False(centre.Transform.GetChild(i).SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void With_one_slot_a_tick_that_finds_it_busy_shows_nothing_and_the_line_waits_for_it_to_come_back()
+    {
+        using var park = new ParkWorld();
+        var root = new Engine.Scene.SceneObject("Taunts", park.Game.World);
+        var slotObject = new Engine.Scene.SceneObject("Text_1", park.Game.World);
+        slotObject.Transform.SetParent(root.Transform, keepWorld: false);
+        var slot = slotObject.AddComponent<SceneText>();
+        slot.text = slotObject.AddComponent<WorldLabel>();
+        var centre = root.AddComponent<SceneTextCenter>();
+        park.Step();
+        EventManager.Instance.Broadcast(this, StartToBattleWithBossArgs.Create());
+        var first = Engine.TextEffects.TextMarkup.StripTags(SceneTextCenter.Lines[0]);
+
+        park.Seconds(5.05);
+        Assert.Equal(5, centre.dialog.Count);
+        park.Seconds(10);
+        // The ticks at 10 and 15 s found the slot busy: nothing more was shown.
+        Assert.Equal(5, centre.dialog.Count);
+        Assert.Equal(first, slot.text.Text[..slot.text.VisibleCount]);
+        var typed = first.Length / SceneText.LettersPerSecond;
+        park.Seconds(5 + typed + SceneText.KeepSeconds - 15.05 + 0.1);
+        Assert.False(slot.IsShowing);
+        Assert.Equal(6, centre.dialog.Count);
+        Assert.Equal("<shake>" + first + "</shake>", centre.dialog[^1]);
+        Assert.Single(centre.textQueue);
+        park.Seconds(20.1 - (5 + typed + SceneText.KeepSeconds + 0.1));
+        Assert.True(slot.IsShowing);
+        Assert.StartsWith("我只是为了生存", slot.typewriter!.Markup.Text, StringComparison.Ordinal);
+        Assert.True(slot.text.Markup.StyleAt(0).ShakeStrength > 0f);
+    }
+
+    [Fact]
+    public void A_test_target_flashes_white_for_a_tenth_of_a_second()
+    {
+        using var park = new ParkWorld();
+        var o = new Engine.Scene.SceneObject("Target", park.Game.World);
+        var target = o.AddComponent<TestHit>();
+        target.Spr = o.AddComponent<SpriteRenderer>();
+        target.OnHit();
+        Assert.Equal(1f, target.Spr.Material.GetFloat(Material.UseWhite));
+        park.Seconds(0.12);
+        Assert.Equal(0f, target.Spr.Material.GetFloat(Material.UseWhite));
+    }
+}
