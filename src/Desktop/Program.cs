@@ -142,6 +142,8 @@ public static class Program
         if (autoPlay is not null)
             autoPlay.Player = new AutoPlayer(host.World, options.Headless ? AutoPlayPace.Brisk : AutoPlayPace.Natural) { ShowsCursor = !options.Headless };
         host.Run();
+        if (window?.Stats is { } stats)
+            EngineLog.Info(stats.Report());
         return autoPlay?.Player?.EndReason is null ? 0 : AutoPlayStuckCode;
     }
 
@@ -152,6 +154,8 @@ public static class Program
             return new RaylibPlatform(new PlatformSettings
             {
                 Fullscreen = options.Fullscreen ?? false,
+                TargetFps = options.Bench ? 0 : 120,
+                FrameStats = options.FrameStats,
                 CjkFontPath = paths.Shipped(CjkFontFile),
                 LatinFontPath = paths.Shipped(LatinFontFile),
             });

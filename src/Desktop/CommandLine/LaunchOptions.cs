@@ -38,4 +38,7 @@ public sealed record LaunchOptions
 
     /// <summary>The game's debug switches (none in a player's launch).</summary>
     public LaunchSwitches GameSwitches { get; init; } = LaunchSwitches.None;
+
+    /// <summary>Print and log the percentiles of frame, update and render times and the GC counts at quit.</summary>
+    public bool FrameStats { get; init; }
 }

@@ -31,7 +31,9 @@ public static class LaunchOptionsParser
                                  headless as fast as the machine can, in a window at normal speed; the
                                  seed is 1 unless --seed is given
           --showcase [PAGE]      show an engine showcase instead of the game (default page: world)
-          --bench                with --showcase: measure frame times and print a report
+          --bench                with --showcase: measure frame times uncapped and print a report
+          --frame-stats          at quit, print (and log) the p50/p95/p99 frame, update and render times
+                                 and the garbage collections of the run
           --help                 show this text
 
         Debug switches of the game (the shipped game uses none):
@@ -112,6 +114,10 @@ public static class LaunchOptionsParser
                     NoValue();
                     options = options with { Bench = true };
                     break;
+                case "--frame-stats":
+                    NoValue();
+                    options = options with { FrameStats = true };
+                    break;
                 case "--screenshot":
                     shots.Add(ParseShot(Value()));
                     break;
@@ -141,6 +147,8 @@ public static class LaunchOptionsParser
             throw new UsageException("--autoplay plays by itself: give it without --replay and --record.");
         if (options.AutoPlay && options.Showcase is not null)
             throw new UsageException("--autoplay plays the game: give it without --showcase.");
+        if (options.FrameStats && options.Headless)
+            throw new UsageException("--frame-stats measures the window's frames: give it without --headless.");
         if (options.Bench && (options.Showcase is null || options.Headless))
             throw new UsageException("--bench measures the window's frames: give it with --showcase and without --headless.");
         if (switches.Any && options.Showcase is not null)

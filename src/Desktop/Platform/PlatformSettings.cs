@@ -7,7 +7,11 @@ public sealed record PlatformSettings
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The frame cap; 0 runs uncapped and without vertical sync (measuring frame costs).</summary>
     public int TargetFps { get; init; } = 120;
+
+    /// <summary>Collects frame, update and render times (<see cref="RaylibPlatform.Stats"/>).</summary>
+    public bool FrameStats { get; init; }
 
     /// <summary>The Chinese typeface (all text but Latin letters, digits and ASCII punctuation).</summary>
     public required string CjkFontPath { get; init; }

@@ -30,22 +30,30 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
     private readonly RaylibRenderer renderer;
     private readonly RenderPipeline pipeline;
     private readonly Desktop.Input.RaylibInput extraInput = new();
+    private readonly double frameSeconds;
     private bool hadFocus;
     private bool firstFramePresented;
     private Letterbox letterbox;
+    private long frameStart;
+    private long updateStart;
+    private long previousFrameStart;
 
     public RaylibPlatform(PlatformSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
         Raylib.SetTraceLogLevel(TraceLevel);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Uncapped (the bench) means no vertical sync either: it measures the cost of a frame, not the display.
+        Raylib.SetConfigFlags(settings.TargetFps > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         var title = Encoding.UTF8.GetBytes(settings.Title + "\0");
         fixed (byte* t = title)
             Raylib.InitWindow(1280, 720, (sbyte*)t);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The game window could not be opened. An OpenGL 3.3 driver is needed (on Linux, Mesa's libgl1-mesa-dri).");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(settings.TargetFps);
+        // The frame cap is kept here rather than by raylib, so a frame's work can be told from its wait.
+        Raylib.SetTargetFPS(0);
+        frameSeconds = settings.TargetFps > 0 ? 1.0 / settings.TargetFps : 0;
+        Stats = settings.FrameStats ? new FrameStats() : null;
         Raylib.SetWindowMinSize(640, 360);
         FitWindowToMonitor();
         if (settings.Fullscreen)
@@ -87,6 +95,9 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
             Raylib.ToggleBorderlessWindowed();
     }
 
+    /// <summary>Frame, update and render times when the settings asked for them.</summary>
+    public FrameStats? Stats { get; }
+
     /// <summary>The pipeline drawing each frame (its sprite textures live as long as the window).</summary>
     public RenderPipeline Pipeline => pipeline;
 
@@ -95,7 +106,9 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
         ArgumentNullException.ThrowIfNull(input);
         // A background window rests in the host's loop (HostOptions.BackgroundRest), not here: a replay
         // polls this window too and must run at full speed behind other windows.
-        var delta = Raylib.GetFrameTime();
+        frameStart = Stopwatch.GetTimestamp();
+        var delta = previousFrameStart == 0 ? 0f : (float)Stopwatch.GetElapsedTime(previousFrameStart, frameStart).TotalSeconds;
+        previousFrameStart = frameStart;
 
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
@@ -113,21 +126,44 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             input.AppendText(char.ConvertFromUtf32(c));
+        updateStart = Stopwatch.GetTimestamp();
         return delta;
     }
 
     public void Render(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        var renderStart = Stopwatch.GetTimestamp();
         fonts.Pump();
         pipeline.Render(world);
         Present();
+        EndFrameTiming(renderStart);
 
         if (!firstFramePresented)
         {
             firstFramePresented = true;
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             EngineLog.Info($"First frame presented {sinceStart.TotalMilliseconds:F0} ms after process start.");
+        }
+    }
+
+    /// <summary>Records the frame's times and then waits out the rest of the frame cap.</summary>
+    private void EndFrameTiming(long renderStart)
+    {
+        var end = Stopwatch.GetTimestamp();
+        if (Stats is { } stats && frameStart != 0)
+        {
+            var work = Stopwatch.GetElapsedTime(frameStart, end).TotalMilliseconds;
+            var update = updateStart > frameStart ? Stopwatch.GetElapsedTime(updateStart, renderStart).TotalMilliseconds : 0;
+            var render = Stopwatch.GetElapsedTime(renderStart, end).TotalMilliseconds;
+            stats.Record(work, update, render, Math.Max(work, frameSeconds * 1000));
+        }
+        updateStart = 0;
+        if (frameSeconds > 0 && frameStart != 0)
+        {
+            var left = frameSeconds - Stopwatch.GetElapsedTime(frameStart, end).TotalSeconds;
+            if (left > 0)
+                Raylib.WaitTime(left);
         }
     }
 
