@@ -183,10 +183,31 @@ public static class Program
 
     private static int RunBench(RaylibPlatform platform, AppPaths paths)
     {
-        Console.WriteLine($"Frame times on {Environment.ProcessorCount} cores, GL renderer: {platform.GlRenderer}");
-        Console.WriteLine(SpriteBench.Run(platform, paths));
-        Console.WriteLine(SpriteBench.Run(platform, paths, lit: true));
+        // Frames of the canvas's own size, the full-HD fullscreen case.
+        platform.Resize((int)RaylibPlatform.CanvasSize.X, (int)RaylibPlatform.CanvasSize.Y);
+        Console.WriteLine($"Frame times on {Environment.ProcessorCount} cores, GL renderer: {platform.GlRenderer}, window {Raylib_cs.Raylib.GetScreenWidth()}×{Raylib_cs.Raylib.GetScreenHeight()}, load average {LoadAverage()}");
+        var only = Environment.GetEnvironmentVariable("FB_ONLY");
+        if (only is null or "sprites")
+        {
+            Console.WriteLine(SpriteBench.Run(platform, paths));
+            Console.WriteLine(SpriteBench.Run(platform, paths, lit: true));
+        }
+        if (only is null or "scene")
+            Console.WriteLine(SceneBench.Run(platform, paths));
         return 0;
+    }
+
+    /// <summary>The machine's load (Linux), since other work on it moves every figure.</summary>
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     private static FileLogSink? OpenFileLog(AppPaths paths)

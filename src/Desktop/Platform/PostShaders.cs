@@ -3,45 +3,92 @@ namespace Desktop.Platform;
 /// <summary>The GLSL 330 sources of the full-screen passes that finish a frame.</summary>
 internal static class PostShaders
 {
-    /// <summary>Keeps what is brighter than the threshold (after the light), for the bloom.</summary>
-    public const string BrightPass = """
+    /// <summary>
+    /// A box downsample: <paramref name="taps"/>² bilinear taps, each averaging 2×2 texels, cover the
+    /// block of source texels under one target texel (<c>texel</c> is one source texel in texture
+    /// units). With <paramref name="bright"/> each tap keeps only what is brighter than <c>threshold</c>
+    /// (for the bloom).
+    /// </summary>
+    public static string Downsample(int taps, bool bright) => $$"""
         #version 330
+        #define TAPS {{taps}}
+        {{(bright ? "#define BRIGHT" : "")}}
         in vec2 fragTexCoord;
         out vec4 finalColor;
         uniform sampler2D texture0;
-        uniform vec3 light;
+        uniform vec2 texel;
         uniform float threshold;
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb * light;
-            float peak = max(c.r, max(c.g, c.b));
-            float w = clamp((peak - threshold) / max(1.0 - threshold, 0.05), 0.0, 1.0);
-            finalColor = vec4(c * w, 1.0);
-        }
-        """;
-
-    /// <summary>One direction of a separable Gaussian; <c>step</c> is the distance between taps in texture units.</summary>
-    public const string Blur = """
-        #version 330
-        in vec2 fragTexCoord;
-        out vec4 finalColor;
-        uniform sampler2D texture0;
-        uniform vec2 step;
-        const float weights[5] = float[](0.2270270, 0.1945946, 0.1216216, 0.0540540, 0.0162162);
-        void main()
-        {
-            vec3 c = texture(texture0, fragTexCoord).rgb * weights[0];
-            for (int i = 1; i < 5; i++)
+            vec3 sum = vec3(0.0);
+            for (int y = 0; y < TAPS; y++)
             {
-                c += texture(texture0, fragTexCoord + step * float(i)).rgb * weights[i];
-                c += texture(texture0, fragTexCoord - step * float(i)).rgb * weights[i];
+                for (int x = 0; x < TAPS; x++)
+                {
+                    vec2 offset = vec2(float(2 * x - (TAPS - 1)), float(2 * y - (TAPS - 1))) * texel;
+                    vec3 c = texture(texture0, fragTexCoord + offset).rgb;
+        #ifdef BRIGHT
+                    float peak = max(c.r, max(c.g, c.b));
+                    c *= clamp((peak - threshold) / max(1.0 - threshold, 0.05), 0.0, 1.0);
+        #endif
+                    sum += c;
+                }
             }
-            finalColor = vec4(c, 1.0);
+            finalColor = vec4(sum / float(TAPS * TAPS), 1.0);
         }
         """;
 
     /// <summary>
-    /// The world lit by the global light, blurred by the depth of field, with the canvas layer over it
+    /// One 2-D Gaussian over (2n+1)² bilinear taps <c>texel</c> apart (texture units); <c>falloff</c> is
+    /// spacing² / 2σ² in taps.
+    /// </summary>
+    public static string Gaussian(int n) => $$"""
+        #version 330
+        #define N {{n}}
+        in vec2 fragTexCoord;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        uniform float falloff;
+        void main()
+        {
+            float weights[2 * N + 1];
+            for (int i = -N; i <= N; i++)
+                weights[i + N] = exp(-float(i * i) * falloff);
+            vec3 sum = vec3(0.0);
+            float total = 0.0;
+            for (int y = -N; y <= N; y++)
+            {
+                for (int x = -N; x <= N; x++)
+                {
+                    float w = weights[x + N] * weights[y + N];
+                    sum += texture(texture0, fragTexCoord + vec2(float(x), float(y)) * texel).rgb * w;
+                    total += w;
+                }
+            }
+            finalColor = vec4(sum / total, 1.0);
+        }
+        """;
+
+    /// <summary>The vignette's factor alone, for a multiplying pass over a frame no other pass finishes.</summary>
+    public const string Vignette = """
+        #version 330
+        in vec2 fragTexCoord;
+        out vec4 finalColor;
+        uniform float vignette;
+        uniform float vignetteSmooth;
+        uniform vec3 vignetteColor;
+        uniform vec2 vignetteCenter;
+        void main()
+        {
+            vec2 dist = abs(fragTexCoord - vignetteCenter) * vignette * 1.6;
+            float v = pow(clamp(1.0 - dot(dist, dist), 0.0, 1.0), vignetteSmooth * 5.0);
+            finalColor = vec4(mix(vignetteColor, vec3(1.0), v), 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The world lit by the global light, blurred by the depth of field (mixed with the sharp world while the blur is slight), with the canvas layer over it
     /// when that is post-processed too; then bloom, chromatic aberration, exposure, contrast, colour
     /// filter, saturation and vignette. Compiled once per set of effects in use (see
     /// <see cref="CompositeFeatures"/>), so a frame pays only for the effects it shows: on a
@@ -64,6 +111,7 @@ internal static class PostShaders
         uniform sampler2D bloomTex;
         uniform sampler2D canvasTex;
         uniform vec3 light;
+        uniform float dofMix;
         uniform float bloom;
         uniform vec3 bloomTint;
         uniform float chroma;
@@ -78,9 +126,12 @@ internal static class PostShaders
 
         vec3 scene(vec2 uv)
         {
-            vec3 w = texture(texture0, uv).rgb;
         #ifdef DEPTHOFFIELD
-            w = texture(blurTex, uv).rgb;
+            vec3 w = texture(blurTex, uv).rgb;
+            if (dofMix < 1.0)
+                w = mix(texture(texture0, uv).rgb, w, dofMix);
+        #else
+            vec3 w = texture(texture0, uv).rgb;
         #endif
             w *= light;
         #ifdef CANVAS

@@ -11,8 +11,10 @@ using Raylib_cs;
 namespace Desktop.Platform;
 
 /// <summary>
-/// The desktop window. The game draws into a fixed 1920×1080 render texture that is letterboxed into
-/// a resizable window; the mouse is mapped back into canvas pixels. F11 and Alt+Enter toggle
+/// The desktop window. The game draws for a fixed 1920×1080 canvas, letterboxed into a resizable
+/// window: straight into the window, scaled by the viewport, so no full-size copy is paid each frame;
+/// a frame that is to be saved as a screenshot is drawn into a 1920×1080 render texture instead and
+/// copied into the window. The mouse is mapped back into canvas pixels. F11 and Alt+Enter toggle
 /// borderless fullscreen; Escape is left to the game.
 /// </summary>
 public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
@@ -24,6 +26,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
 
     private readonly RenderTexture2D canvas;
     private readonly Shader shapeShader;
+    private readonly Shader textShader;
     private readonly FontSet fonts;
     private readonly SpriteShader spriteShader;
     private readonly PostProcessor post;
@@ -37,6 +40,10 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
     private long frameStart;
     private long updateStart;
     private long previousFrameStart;
+    private bool captureNext;
+    private bool lastOnCanvas;
+    private World? lastWorld;
+    private RenderQuality quality;
 
     public RaylibPlatform(PlatformSettings settings)
     {
@@ -62,14 +69,16 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
         canvas = Raylib.LoadRenderTexture((int)CanvasSize.X, (int)CanvasSize.Y);
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         shapeShader = ShapeShader.Load();
+        textShader = ShapeShader.LoadText();
         fonts = new FontSet(settings.LatinFontPath, settings.CjkFontPath);
         spriteShader = new SpriteShader();
-        post = new PostProcessor(CanvasSize);
-        renderer = new RaylibRenderer(fonts, shapeShader, spriteShader, CanvasSize);
+        post = new PostProcessor();
+        renderer = new RaylibRenderer(fonts, shapeShader, textShader, spriteShader, CanvasSize);
         renderer.Attach(canvas, post);
         pipeline = new RenderPipeline(renderer);
         GlRenderer = ReadGlRenderer();
-        EngineLog.Info($"Window open: {DescribeWindow(settings.Fullscreen)}, GL renderer: {GlRenderer}.");
+        Quality = settings.Quality;
+        EngineLog.Info($"Window open: {DescribeWindow(settings.Fullscreen)}, GL renderer: {GlRenderer}, {DescribeQuality()}.");
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -88,6 +97,41 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
     public string GlRenderer { get; }
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The quality tier asked for; <see cref="RenderQuality.Auto"/> follows the graphics driver.</summary>
+    public RenderQuality Quality
+    {
+        get => quality;
+        set
+        {
+            quality = value;
+            renderer.Quality = ActiveQuality;
+        }
+    }
+
+    /// <summary>The tier the effects are drawn at: what was asked for, or the driver's when that is Auto.</summary>
+    public RenderQuality ActiveQuality => quality == RenderQuality.Auto ? QualityFor(GlRenderer) : quality;
+
+    /// <summary>The tier a driver gets by default: the cheap forms on a software renderer, the full ones on a graphics card.</summary>
+    public static RenderQuality QualityFor(string glRenderer)
+    {
+        ArgumentNullException.ThrowIfNull(glRenderer);
+        string[] software = ["llvmpipe", "softpipe", "swrast", "swiftshader", "software rasterizer", "gdi generic", "basic render driver", "apple software renderer"];
+        foreach (var name in software)
+            if (glRenderer.Contains(name, StringComparison.OrdinalIgnoreCase))
+                return RenderQuality.Low;
+        return RenderQuality.High;
+    }
+
+    /// <summary>When set, the geometry of each frame is recorded into it as well (the scene bench).</summary>
+    internal DrawRecording? Recording
+    {
+        get => renderer.Recording;
+        set => renderer.Recording = value;
+    }
+
+    /// <summary>How the last frame was finished: straight into its output, or through a world layer (and a canvas layer).</summary>
+    internal string LastRoute => renderer.LastRoute;
 
     public void SetFullscreen(bool fullscreen)
     {
@@ -130,13 +174,30 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
         return delta;
     }
 
+    public void PrepareScreenshot() => captureNext = true;
+
     public void Render(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var renderStart = Stopwatch.GetTimestamp();
         fonts.Pump();
-        pipeline.Render(world);
-        Present();
+        letterbox = Letterbox.Fit(CanvasSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        Raylib.BeginDrawing();
+        lastOnCanvas = captureNext;
+        captureNext = false;
+        lastWorld = world;
+        if (lastOnCanvas)
+        {
+            renderer.OutputToCanvas();
+            pipeline.Render(world);
+            CopyCanvasToWindow();
+        }
+        else
+        {
+            renderer.OutputToWindow(letterbox, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            pipeline.Render(world);
+        }
+        Raylib.EndDrawing();
         EndFrameTiming(renderStart);
 
         if (!firstFramePresented)
@@ -167,14 +228,12 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
         }
     }
 
-    /// <summary>The 1920×1080 target every frame is drawn into before it is letterboxed.</summary>
-    internal RenderTexture2D Canvas => canvas;
+    /// <summary>The letterbox the last frame was shown through.</summary>
+    internal Letterbox Letterbox => letterbox;
 
-    /// <summary>Letterboxes the canvas into the window and swaps buffers.</summary>
-    internal void Present()
+    /// <summary>Letterboxes the canvas texture into the window (a frame drawn for a screenshot).</summary>
+    private void CopyCanvasToWindow()
     {
-        letterbox = Letterbox.Fit(CanvasSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         // The canvas is opaque; copying it without blending keeps half-transparent edges from darkening.
         Rlgl.DisableColorBlend();
@@ -183,12 +242,21 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
         Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Raylib.EndDrawing();
     }
 
+    /// <summary>
+    /// Saves the last frame at 1920×1080. A frame announced by <see cref="PrepareScreenshot"/> was drawn
+    /// into the canvas texture already; any other is drawn there again from the same world.
+    /// </summary>
     public void SaveScreenshot(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        if (!lastOnCanvas && lastWorld is not null)
+        {
+            renderer.OutputToCanvas();
+            pipeline.Render(lastWorld);
+            lastOnCanvas = true;
+        }
         var image = Raylib.LoadImageFromTexture(canvas.Texture);
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
@@ -240,18 +308,38 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
         spriteShader.Dispose();
         fonts.Dispose();
         Raylib.UnloadShader(shapeShader);
+        Raylib.UnloadShader(textShader);
         Raylib.UnloadRenderTexture(canvas);
         Raylib.CloseWindow();
     }
 
     // Right after a switch to fullscreen the window still reports its windowed size (the new one arrives
     // with the next events), so fullscreen is described by the monitor it covers.
+    private string DescribeQuality() => quality == RenderQuality.Auto
+        ? $"effects at {ActiveQuality.ToString().ToLowerInvariant()} quality (chosen for the driver)"
+        : $"effects at {ActiveQuality.ToString().ToLowerInvariant()} quality";
+
     private static string DescribeWindow(bool fullscreen)
     {
         if (!fullscreen)
             return $"windowed {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}";
         var monitor = Raylib.GetCurrentMonitor();
         return $"borderless fullscreen {Raylib.GetMonitorWidth(monitor)}×{Raylib.GetMonitorHeight(monitor)}";
+    }
+
+    /// <summary>Resizes the window (for the bench: frames of a known size) and lets the new size arrive.</summary>
+    internal void Resize(int width, int height)
+    {
+        if (IsFullscreen)
+            return;
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(0, 0);
+        for (var i = 0; i < 3; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+        }
     }
 
     private static void FitWindowToMonitor()

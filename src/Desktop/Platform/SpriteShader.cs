@@ -1,13 +1,13 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Desktop.Platform;
 
 /// <summary>
-/// Draws sprite textures. Their pixels are premultiplied (so filtering and mipmaps keep edges clean);
-/// the shader unpremultiplies for the common alpha blend, tints, mixes towards white by the
-/// material value <c>_UseWhite</c> (the hit flash keeps the sprite's outline and transparency) and
-/// finally applies the global light.
+/// Draws sprite textures. Their pixels are premultiplied (so filtering and mipmaps keep edges clean)
+/// and stay so through the shader and the blend: it tints, mixes towards white by the material value
+/// <c>_UseWhite</c> (the hit flash keeps the sprite's outline and transparency) and maps the colour by
+/// the frame's <see cref="ColorTransform"/> (the global light, and the colour grade when no pass
+/// finishes the frame), with no division back to straight alpha.
 /// </summary>
 internal sealed class SpriteShader : IDisposable
 {
@@ -18,28 +18,29 @@ internal sealed class SpriteShader : IDisposable
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform float _UseWhite;
-        uniform vec3 light;
+        uniform mat4 colorMap;
         void main()
         {
             vec4 t = texture(texture0, fragTexCoord);
-            vec3 rgb = t.a > 0.0 ? t.rgb / t.a : vec3(0.0);
-            rgb = mix(rgb * fragColor.rgb, vec3(1.0), clamp(_UseWhite, 0.0, 1.0));
-            finalColor = vec4(rgb * light, t.a * fragColor.a);
+            vec3 rgb = mix(t.rgb * fragColor.rgb, vec3(t.a), _UseWhite);
+            // The map's offset scales with coverage; a colour brighter than white stops at white, as drawn.
+            rgb = clamp((colorMap * vec4(rgb, t.a)).rgb, 0.0, t.a);
+            finalColor = vec4(rgb, t.a) * fragColor.a;
         }
         """;
 
     private readonly int whiteLocation;
-    private readonly int lightLocation;
+    private readonly int mapLocation;
     private float white;
-    private Vector3 light = Vector3.One;
+    private ColorTransform map = ColorTransform.Identity;
 
     public SpriteShader()
     {
         Shader = Raylib.LoadShaderFromMemory(null, Fragment);
         whiteLocation = Raylib.GetShaderLocation(Shader, "_UseWhite");
-        lightLocation = Raylib.GetShaderLocation(Shader, "light");
+        mapLocation = Raylib.GetShaderLocation(Shader, "colorMap");
         Raylib.SetShaderValue(Shader, whiteLocation, 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, lightLocation, light, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValueMatrix(Shader, mapLocation, map.ToMatrix());
     }
 
     public Shader Shader { get; }
@@ -47,6 +48,7 @@ internal sealed class SpriteShader : IDisposable
     /// <summary>Sets the flash amount; the batch drawn so far keeps the old value.</summary>
     public void SetWhite(float value)
     {
+        value = Math.Clamp(value, 0f, 1f);
         if (value == white)
             return;
         Rlgl.DrawRenderBatchActive();
@@ -54,14 +56,14 @@ internal sealed class SpriteShader : IDisposable
         Raylib.SetShaderValue(Shader, whiteLocation, value, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Sets the global light multiplied onto sprites of the world layer (white for the canvas).</summary>
-    public void SetLight(Vector3 value)
+    /// <summary>Sets the colour map of what is drawn next (the light on the world layer; none or the grade on the canvas).</summary>
+    public void SetColorMap(in ColorTransform value)
     {
-        if (value == light)
+        if (value == map)
             return;
         Rlgl.DrawRenderBatchActive();
-        light = value;
-        Raylib.SetShaderValue(Shader, lightLocation, value, ShaderUniformDataType.Vec3);
+        map = value;
+        Raylib.SetShaderValueMatrix(Shader, mapLocation, value.ToMatrix());
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

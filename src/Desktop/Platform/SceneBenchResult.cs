@@ -1,0 +1,26 @@
+using System.Globalization;
+using System.Text;
+using Engine.Rendering;
+
+namespace Desktop.Platform;
+
+/// <summary>Median frame times of the world showcase through the engine and as raw raylib, and of each post effect.</summary>
+public sealed record SceneBenchResult(
+    int Frames, double EngineMs, double RawMs, string GlRenderer, RenderQuality Quality,
+    IReadOnlyList<(string Effect, double EngineMs, string Route)> Effects)
+{
+    public double Ratio => EngineMs / RawMs;
+
+    public string Window { get; init; } = "";
+
+    public override string ToString()
+    {
+        var text = new StringBuilder();
+        var c = CultureInfo.InvariantCulture;
+        text.Append(c, $"bench scene: engine {EngineMs:F2} ms, raw {RawMs:F2} ms, ratio {Ratio:F2}").AppendLine();
+        text.Append(c, $"  the world showcase with the vignette, {Frames} frames each, window {Window}, {Environment.ProcessorCount} cores, GL renderer '{GlRenderer}', {Quality.ToString().ToLowerInvariant()} quality");
+        foreach (var (effect, ms, route) in Effects)
+            text.AppendLine().Append(c, $"  bench scene effect {effect}: engine {ms:F2} ms ({route})");
+        return text.ToString();
+    }
+}
