@@ -119,7 +119,7 @@ public static class Program
         if (options.Bench && window is not null)
         {
             using (window)
-                return RunBench(window, paths);
+                return RunBench(window, paths, options.BenchCase);
         }
         IPlatform? platform = window;
         AutoPlayPlatform? autoPlay = null;
@@ -156,6 +156,7 @@ public static class Program
                 Fullscreen = options.Fullscreen ?? false,
                 TargetFps = options.Bench ? 0 : 120,
                 FrameStats = options.FrameStats,
+                Quality = options.Quality,
                 CjkFontPath = paths.Shipped(CjkFontFile),
                 LatinFontPath = paths.Shipped(LatinFontFile),
             });
@@ -181,18 +182,17 @@ public static class Program
 
     private static string Quote(string arg) => arg.Length > 0 && !arg.Any(char.IsWhiteSpace) ? arg : $"\"{arg}\"";
 
-    private static int RunBench(RaylibPlatform platform, AppPaths paths)
+    private static int RunBench(RaylibPlatform platform, AppPaths paths, string cases)
     {
         // Frames of the canvas's own size, the full-HD fullscreen case.
         platform.Resize((int)RaylibPlatform.CanvasSize.X, (int)RaylibPlatform.CanvasSize.Y);
         Console.WriteLine($"Frame times on {Environment.ProcessorCount} cores, GL renderer: {platform.GlRenderer}, window {Raylib_cs.Raylib.GetScreenWidth()}×{Raylib_cs.Raylib.GetScreenHeight()}, load average {LoadAverage()}");
-        var only = Environment.GetEnvironmentVariable("FB_ONLY");
-        if (only is null or "sprites")
+        if (cases is "all" or "sprites")
         {
             Console.WriteLine(SpriteBench.Run(platform, paths));
             Console.WriteLine(SpriteBench.Run(platform, paths, lit: true));
         }
-        if (only is null or "scene")
+        if (cases is "all" or "scene")
             Console.WriteLine(SceneBench.Run(platform, paths));
         return 0;
     }

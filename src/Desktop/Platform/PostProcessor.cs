@@ -5,78 +5,92 @@ using Raylib_cs;
 namespace Desktop.Platform;
 
 /// <summary>
-/// The off-screen layers of a frame and the passes that finish it: the world layer and the canvas
-/// layer (only when it is post-processed) at the output's size, two passes for the depth of field
-/// (a box downsample, then one 2-D Gaussian), two for the bloom (a bright pass box-downsampled to
-/// 1/8 or 1/16, then one 2-D Gaussian), and the composite pass that writes the finished frame. On a
-/// software renderer each pass has a large fixed cost whatever its size, so no effect takes more than
-/// two; the quality tier picks how far each downsamples.
+/// The layers and passes that finish a frame. The bloom and the depth of field each take two: the
+/// world drawn into a small layer (the glow layer at 1/8 or 1/4 of the picture, the blur layer at 1/4
+/// or 1/2, by the quality tier), then one 2-D Gaussian of it; the result is laid over the output by a
+/// full-screen quad. The vignette is one multiplying quad. Chromatic aberration needs the finished
+/// world as a picture: it goes through the world layer (and the canvas layer, when that is
+/// post-processed) and the composite pass. On a software renderer every pass has a large fixed cost
+/// whatever its size, so none of the effects takes more than that.
 /// </summary>
 internal sealed class PostProcessor : IDisposable
 {
     /// <summary>The bloom's spread (σ) in canvas pixels: a wide, soft glow.</summary>
-    public const float GlowSigma = 45f;
+    public const float GlowSigma = 38f;
 
-    private readonly Dictionary<CompositeFeatures, (Shader Shader, Dictionary<string, int> Locations)> composites = [];
-    private readonly Dictionary<(string Name, int Variant), PassShader> passes = [];
-    private readonly PassShader vignette;
-    private Shader composite;
-    private Dictionary<string, int> compositeLocations = [];
+    /// <summary>The depth of field's σ per pixel of radius.</summary>
+    public const float BlurSigmaPerRadius = 0.56f;
+
+    private readonly Dictionary<CompositeFeatures, PassShader> composites = [];
+    private readonly Dictionary<int, PassShader> gaussians = [];
+    private readonly PassShader vignette = new(PostShaders.Vignette);
+    private readonly PassShader glowOverlay = new(PostShaders.GlowOverlay);
     private RenderTexture2D world;
     private RenderTexture2D canvasLayer;
-    private RenderTexture2D dofA;
-    private RenderTexture2D dofB;
+    private RenderTexture2D blurA;
+    private RenderTexture2D blurB;
     private RenderTexture2D glowA;
     private RenderTexture2D glowB;
-    private Texture2D blurred;
-    private Texture2D glow;
-    private float dofMix;
-
-    public PostProcessor()
-    {
-        vignette = new PassShader(PostShaders.Vignette);
-    }
+    private int blurDivisor = 4;
+    private float blurSigma;
 
     public RenderTexture2D World(Vector2 size) => Ensure(ref world, size);
 
     public RenderTexture2D CanvasLayer(Vector2 size) => Ensure(ref canvasLayer, size);
 
+    /// <summary>The layer the world is drawn into for the bloom, by the size of the picture.</summary>
+    public RenderTexture2D GlowLayer(Vector2 size, RenderQuality quality) => Ensure(ref glowA, size / GlowDivisor(quality));
+
+    /// <summary>The layer the world is drawn into for the depth of field (its size set by <see cref="PlanDepthOfField"/>).</summary>
+    public RenderTexture2D BlurLayer(Vector2 size, RenderQuality quality) => Ensure(ref blurA, size / blurDivisor);
+
     /// <summary>
-    /// Runs the depth of field's and the bloom's passes on the world layer (finished and unbound).
-    /// <paramref name="scale"/> is the layer's pixels per canvas pixel.
+    /// Plans the depth of field's blur, a Gaussian of σ = 0.56 of the radius (in picture pixels), and
+    /// returns how much of the blurred world shows (1 once the blur is stronger than its layer's own
+    /// softness; below that the sharp world shows through, so the effect fades in smoothly).
     /// </summary>
+    public float PlanDepthOfField(float radius, RenderQuality quality)
+    {
+        blurSigma = radius * BlurSigmaPerRadius;
+        blurDivisor = quality == RenderQuality.Low ? (blurSigma <= 12 ? 4 : 8) : (blurSigma <= 8 ? 2 : 4);
+        return Math.Clamp(blurSigma / (0.75f * blurDivisor), 0f, 1f);
+    }
+
+    /// <summary>Blurs the glow and blur layers (drawn and unbound); <paramref name="scale"/> is picture pixels per canvas pixel.</summary>
     public void RunPasses(in FrameSettings settings, RenderQuality quality, float scale)
     {
         var post = settings.Post;
-        var size = new Vector2(world.Texture.Width, world.Texture.Height);
-        blurred = world.Texture;
-        glow = world.Texture;
-        if (post.DepthOfFieldBlur > 0)
-            blurred = DepthBlur(post.DepthOfFieldBlur * scale, quality, size);
         if (post.BloomIntensity > 0)
-            glow = Glow(post.BloomThreshold, quality, size, scale);
+        {
+            var divisor = GlowDivisor(quality);
+            Gaussian(Ensure(ref glowB, Size(glowA)), glowA.Texture, Sigma(GlowSigma * scale, divisor), quality);
+        }
+        if (post.DepthOfFieldBlur > 0)
+            Gaussian(Ensure(ref blurB, Size(blurA)), blurA.Texture, Sigma(blurSigma, blurDivisor), quality);
     }
 
-    /// <summary>Writes the finished frame into the bound output, over the canvas rectangle.</summary>
-    public void Composite(in FrameSettings settings, Vector2 canvasSize, bool withCanvasLayer)
+    /// <summary>Lays the blurred world over the output: opaque at <paramref name="mix"/> 1, else mixed over the sharp world.</summary>
+    public void DrawBlurredWorld(Vector2 canvasSize, float mix)
     {
-        var features = FeaturesOf(settings.Post, withCanvasLayer);
-        UseComposite(features);
-        Raylib.BeginShaderMode(composite);
-        SetCompositeUniforms(settings, features);
-        if (features.HasFlag(CompositeFeatures.DepthOfField))
+        if (mix >= 1f)
         {
-            SetTexture("blurTex", blurred);
-            SetFloat("dofMix", dofMix);
+            Rlgl.DisableColorBlend();
+            Copy(blurB.Texture, canvasSize, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
         }
-        if (features.HasFlag(CompositeFeatures.Bloom))
-            SetTexture("bloomTex", glow);
-        if (withCanvasLayer)
-            SetTexture("canvasTex", canvasLayer.Texture);
-        Rlgl.DisableColorBlend();
-        Copy(world.Texture, canvasSize);
+        Copy(blurB.Texture, canvasSize, new Color(255, 255, 255, (int)MathF.Round(mix * 255)));
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Draws the glow over the bound output; the caller sets the adding blend.</summary>
+    public void DrawGlow(in PostSettings p, Vector2 canvasSize)
+    {
+        Raylib.BeginShaderMode(glowOverlay.Shader);
+        glowOverlay.Set("bloom", p.BloomIntensity);
+        glowOverlay.Set("bloomTint", p.BloomTint);
+        Copy(glowB.Texture, canvasSize, Color.White);
         Raylib.EndShaderMode();
     }
 
@@ -105,88 +119,92 @@ internal sealed class PostProcessor : IDisposable
         Raylib.EndShaderMode();
     }
 
-    public void Dispose()
+    /// <summary>Writes the finished frame into the bound output, over the canvas rectangle.</summary>
+    public void Composite(in FrameSettings settings, Vector2 canvasSize, float dofMix, bool withCanvasLayer)
     {
-        foreach (var rt in new[] { world, canvasLayer, dofA, dofB, glowA, glowB })
-            if (rt.Id != 0)
-                Raylib.UnloadRenderTexture(rt);
-        vignette.Dispose();
-        foreach (var shader in passes.Values)
-            shader.Dispose();
-        foreach (var (shader, _) in composites.Values)
-            Raylib.UnloadShader(shader);
-    }
-
-    /// <summary>
-    /// The whole world blurred by a Gaussian of σ = ⅔ of the radius (in layer pixels): a box downsample
-    /// then one 2-D Gaussian at that size. Below a few pixels of blur the composite mixes the sharp
-    /// world back in, so the effect fades in smoothly instead of starting at the downsample's softness.
-    /// </summary>
-    private Texture2D DepthBlur(float radius, RenderQuality quality, Vector2 size)
-    {
-        var sigma = radius * 2f / 3f;
-        var divisor = quality == RenderQuality.Low ? (sigma <= 12 ? 4 : 8) : (sigma <= 8 ? 2 : 4);
-        dofMix = Math.Clamp(sigma / (0.75f * divisor), 0f, 1f);
-        var a = Ensure(ref dofA, size / divisor);
-        var b = Ensure(ref dofB, size / divisor);
-        Downsample(a, world.Texture, divisor, bright: false, threshold: 0);
-        Gaussian(b, a.Texture, GaussianSigma(sigma, divisor), MaxSpacing(quality));
-        return b.Texture;
-    }
-
-    /// <summary>The bright parts of the world (after the threshold) box-downsampled, then spread by a wide Gaussian.</summary>
-    private Texture2D Glow(float threshold, RenderQuality quality, Vector2 size, float scale)
-    {
-        var divisor = quality == RenderQuality.Low ? 16 : 8;
-        var a = Ensure(ref glowA, size / divisor);
-        var b = Ensure(ref glowB, size / divisor);
-        Downsample(a, world.Texture, divisor, bright: true, threshold);
-        Gaussian(b, a.Texture, GaussianSigma(GlowSigma * scale, divisor), MaxSpacing(quality));
-        return b.Texture;
-    }
-
-    private static float MaxSpacing(RenderQuality quality) => quality == RenderQuality.Low ? 2f : 1.25f;
-
-    /// <summary>σ in target texels left for the Gaussian after the box downsample's own spread (d²/12 pixels²).</summary>
-    private static float GaussianSigma(float sigmaPixels, int divisor) =>
-        MathF.Sqrt(MathF.Max(sigmaPixels * sigmaPixels - divisor * divisor / 12f, 0.25f)) / divisor;
-
-    private void Downsample(RenderTexture2D target, Texture2D source, int divisor, bool bright, float threshold)
-    {
-        // Bilinear taps each average 2×2 texels, so a d×d box takes (d/2)² of them.
-        var taps = Math.Max(1, divisor / 2);
-        var key = (bright ? "bright" : "down", taps);
-        if (!passes.TryGetValue(key, out var shader))
-            passes[key] = shader = new PassShader(PostShaders.Downsample(taps, bright));
-        Raylib.BeginTextureMode(target);
+        var features = FeaturesOf(settings.Post, withCanvasLayer);
+        if (!composites.TryGetValue(features, out var shader))
+            composites[features] = shader = new PassShader(PostShaders.Composite(features));
+        var p = settings.Post;
+        // Without the sharp world (the blur is at full strength) the blurred one stands in for it.
+        var scene = features.HasFlag(CompositeFeatures.DepthOfField) && dofMix >= 1 ? blurB.Texture : world.Texture;
         Raylib.BeginShaderMode(shader.Shader);
-        shader.Set("texel", new Vector2(1f / source.Width, 1f / source.Height));
-        if (bright)
-            shader.Set("threshold", threshold);
+        shader.Set("light", settings.Light);
+        if (features.HasFlag(CompositeFeatures.DepthOfField))
+        {
+            shader.SetTexture("blurTex", blurB.Texture);
+            shader.Set("dofMix", dofMix);
+        }
+        if (features.HasFlag(CompositeFeatures.Bloom))
+        {
+            shader.SetTexture("bloomTex", glowB.Texture);
+            shader.Set("bloom", p.BloomIntensity);
+            shader.Set("bloomTint", p.BloomTint);
+        }
+        if (withCanvasLayer)
+            shader.SetTexture("canvasTex", canvasLayer.Texture);
+        if (features.HasFlag(CompositeFeatures.Chromatic))
+            shader.Set("chroma", p.ChromaticAberration);
+        if (features.HasFlag(CompositeFeatures.Grade))
+        {
+            shader.Set("exposure", p.PostExposure);
+            shader.Set("contrast", p.Contrast);
+            shader.Set("colorFilter", p.ColorFilter);
+            shader.Set("saturation", p.Saturation);
+        }
+        if (features.HasFlag(CompositeFeatures.Vignette))
+        {
+            shader.Set("vignette", p.VignetteIntensity);
+            shader.Set("vignetteSmooth", p.VignetteSmoothness);
+            shader.Set("vignetteColor", p.VignetteColor);
+            shader.Set("vignetteCenter", p.VignetteCenter);
+        }
         Rlgl.DisableColorBlend();
-        Copy(source, new Vector2(target.Texture.Width, target.Texture.Height));
+        Copy(scene, canvasSize, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndShaderMode();
-        Raylib.EndTextureMode();
     }
 
-    private void Gaussian(RenderTexture2D target, Texture2D source, float sigma, float maxSpacing)
+    public void Dispose()
     {
-        // Bilinear taps at most maxSpacing texels apart (at 2 or less neighbouring taps' footprints
-        // meet, so the kernel has no holes) out to 2.5 σ; the tap count is compiled in, the spacing is a uniform.
+        foreach (var rt in new[] { world, canvasLayer, blurA, blurB, glowA, glowB })
+            if (rt.Id != 0)
+                Raylib.UnloadRenderTexture(rt);
+        vignette.Dispose();
+        glowOverlay.Dispose();
+        foreach (var shader in gaussians.Values)
+            shader.Dispose();
+        foreach (var shader in composites.Values)
+            shader.Dispose();
+    }
+
+    private static int GlowDivisor(RenderQuality quality) => quality == RenderQuality.Low ? 8 : 4;
+
+    private static Vector2 Size(RenderTexture2D rt) => new(rt.Texture.Width, rt.Texture.Height);
+
+    /// <summary>σ in layer texels left for the Gaussian after the small layer's own softness (about a d-pixel box, d²/12 pixels²).</summary>
+    private static float Sigma(float sigmaPixels, int divisor) =>
+        MathF.Sqrt(MathF.Max(sigmaPixels * sigmaPixels - divisor * divisor / 12f, 0.25f)) / divisor;
+
+    /// <summary>
+    /// One 2-D Gaussian pass. Bilinear taps at most 2 texels apart (the low tier; 1.25 the high), where
+    /// neighbouring taps' footprints still meet so the kernel has no holes, out to 2.5 σ; the tap count
+    /// is compiled in, the spacing is a uniform.
+    /// </summary>
+    private void Gaussian(RenderTexture2D target, Texture2D source, float sigma, RenderQuality quality)
+    {
         var reach = 2.5f * sigma;
-        var n = Math.Clamp((int)MathF.Ceiling(reach / maxSpacing), 1, 12);
+        var n = Math.Clamp((int)MathF.Ceiling(reach / (quality == RenderQuality.Low ? 2f : 1.25f)), 1, 12);
         var spacing = reach / n;
-        var key = ("gauss", n);
-        if (!passes.TryGetValue(key, out var shader))
-            passes[key] = shader = new PassShader(PostShaders.Gaussian(n));
+        if (!gaussians.TryGetValue(n, out var shader))
+            gaussians[n] = shader = new PassShader(PostShaders.Gaussian(n));
         Raylib.BeginTextureMode(target);
         Raylib.BeginShaderMode(shader.Shader);
         shader.Set("texel", new Vector2(1f / source.Width, 1f / source.Height) * spacing);
         shader.Set("falloff", spacing * spacing / (2f * sigma * sigma));
         Rlgl.DisableColorBlend();
-        Copy(source, new Vector2(target.Texture.Width, target.Texture.Height));
+        Copy(source, Size(target), Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndShaderMode();
@@ -194,8 +212,8 @@ internal sealed class PostProcessor : IDisposable
     }
 
     /// <summary>Draws a whole layer over the current target; render textures are stored upside down, hence the flip.</summary>
-    private static void Copy(Texture2D source, Vector2 targetSize) =>
-        Raylib.DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, targetSize.X, targetSize.Y), Vector2.Zero, 0f, Color.White);
+    private static void Copy(Texture2D source, Vector2 targetSize, Color tint) =>
+        Raylib.DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, targetSize.X, targetSize.Y), Vector2.Zero, 0f, tint);
 
     private static CompositeFeatures FeaturesOf(in PostSettings p, bool withCanvasLayer)
     {
@@ -213,77 +231,6 @@ internal sealed class PostProcessor : IDisposable
         if (p.VignetteIntensity > 0)
             f |= CompositeFeatures.Vignette;
         return f;
-    }
-
-    /// <summary>Selects (compiling on first use) the composite shader for a set of effects.</summary>
-    private void UseComposite(CompositeFeatures features)
-    {
-        if (!composites.TryGetValue(features, out var variant))
-        {
-            variant = (Raylib.LoadShaderFromMemory(null, PostShaders.Composite(features)), []);
-            composites[features] = variant;
-        }
-        composite = variant.Shader;
-        compositeLocations = variant.Locations;
-    }
-
-    private void SetTexture(string name, Texture2D texture)
-    {
-        var loc = Location(name);
-        if (loc >= 0)
-            Raylib.SetShaderValueTexture(composite, loc, texture);
-    }
-
-    /// <summary>Sets only the uniforms the current variant uses (the others are compiled out).</summary>
-    private void SetCompositeUniforms(in FrameSettings s, CompositeFeatures f)
-    {
-        var p = s.Post;
-        SetVec3("light", s.Light);
-        if (f.HasFlag(CompositeFeatures.Bloom))
-        {
-            SetFloat("bloom", p.BloomIntensity);
-            SetVec3("bloomTint", p.BloomTint);
-        }
-        if (f.HasFlag(CompositeFeatures.Chromatic))
-            SetFloat("chroma", p.ChromaticAberration);
-        if (f.HasFlag(CompositeFeatures.Grade))
-        {
-            SetFloat("exposure", p.PostExposure);
-            SetFloat("contrast", p.Contrast);
-            SetVec3("colorFilter", p.ColorFilter);
-            SetFloat("saturation", p.Saturation);
-        }
-        if (f.HasFlag(CompositeFeatures.Vignette))
-        {
-            SetFloat("vignette", p.VignetteIntensity);
-            SetFloat("vignetteSmooth", p.VignetteSmoothness);
-            SetVec3("vignetteColor", p.VignetteColor);
-            Raylib.SetShaderValue(composite, Location("vignetteCenter"), p.VignetteCenter, ShaderUniformDataType.Vec2);
-        }
-    }
-
-    private void SetFloat(string name, float value)
-    {
-        var loc = Location(name);
-        if (loc >= 0)
-            Raylib.SetShaderValue(composite, loc, value, ShaderUniformDataType.Float);
-    }
-
-    private void SetVec3(string name, Vector3 value)
-    {
-        var loc = Location(name);
-        if (loc >= 0)
-            Raylib.SetShaderValue(composite, loc, value, ShaderUniformDataType.Vec3);
-    }
-
-    private int Location(string name)
-    {
-        if (!compositeLocations.TryGetValue(name, out var loc))
-        {
-            loc = Raylib.GetShaderLocation(composite, name);
-            compositeLocations[name] = loc;
-        }
-        return loc;
     }
 
     /// <summary>A layer of the given size (at least one pixel), made again when the size changes.</summary>
@@ -317,6 +264,8 @@ internal sealed class PostProcessor : IDisposable
         public void Set(string name, Vector2 value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec2);
 
         public void Set(string name, Vector3 value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec3);
+
+        public void SetTexture(string name, Texture2D texture) => Raylib.SetShaderValueTexture(Shader, Location(name), texture);
 
         public void Dispose() => Raylib.UnloadShader(Shader);
 

@@ -4,43 +4,9 @@ namespace Desktop.Platform;
 internal static class PostShaders
 {
     /// <summary>
-    /// A box downsample: <paramref name="taps"/>² bilinear taps, each averaging 2×2 texels, cover the
-    /// block of source texels under one target texel (<c>texel</c> is one source texel in texture
-    /// units). With <paramref name="bright"/> each tap keeps only what is brighter than <c>threshold</c>
-    /// (for the bloom).
-    /// </summary>
-    public static string Downsample(int taps, bool bright) => $$"""
-        #version 330
-        #define TAPS {{taps}}
-        {{(bright ? "#define BRIGHT" : "")}}
-        in vec2 fragTexCoord;
-        out vec4 finalColor;
-        uniform sampler2D texture0;
-        uniform vec2 texel;
-        uniform float threshold;
-        void main()
-        {
-            vec3 sum = vec3(0.0);
-            for (int y = 0; y < TAPS; y++)
-            {
-                for (int x = 0; x < TAPS; x++)
-                {
-                    vec2 offset = vec2(float(2 * x - (TAPS - 1)), float(2 * y - (TAPS - 1))) * texel;
-                    vec3 c = texture(texture0, fragTexCoord + offset).rgb;
-        #ifdef BRIGHT
-                    float peak = max(c.r, max(c.g, c.b));
-                    c *= clamp((peak - threshold) / max(1.0 - threshold, 0.05), 0.0, 1.0);
-        #endif
-                    sum += c;
-                }
-            }
-            finalColor = vec4(sum / float(TAPS * TAPS), 1.0);
-        }
-        """;
-
-    /// <summary>
-    /// One 2-D Gaussian over (2n+1)² bilinear taps <c>texel</c> apart (texture units); <c>falloff</c> is
-    /// spacing² / 2σ² in taps.
+    /// One 2-D Gaussian over the bilinear taps of a (2n+1)² grid <c>texel</c> apart (texture units) that
+    /// fall within n taps of the middle (a round footprint: a square one shows as a box around a bright
+    /// spot); <c>falloff</c> is spacing² / 2σ² in taps.
     /// </summary>
     public static string Gaussian(int n) => $$"""
         #version 330
@@ -52,21 +18,35 @@ internal static class PostShaders
         uniform float falloff;
         void main()
         {
-            float weights[2 * N + 1];
-            for (int i = -N; i <= N; i++)
-                weights[i + N] = exp(-float(i * i) * falloff);
             vec3 sum = vec3(0.0);
             float total = 0.0;
             for (int y = -N; y <= N; y++)
             {
                 for (int x = -N; x <= N; x++)
                 {
-                    float w = weights[x + N] * weights[y + N];
+                    float d = float(x * x + y * y);
+                    if (d > float(N * N) + 0.5)
+                        continue;
+                    float w = exp(-d * falloff);
                     sum += texture(texture0, fragTexCoord + vec2(float(x), float(y)) * texel).rgb * w;
                     total += w;
                 }
             }
             finalColor = vec4(sum / total, 1.0);
+        }
+        """;
+
+    /// <summary>The glow scaled by the bloom's intensity and tint, for an adding pass over the output (alpha untouched).</summary>
+    public const string GlowOverlay = """
+        #version 330
+        in vec2 fragTexCoord;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform float bloom;
+        uniform vec3 bloomTint;
+        void main()
+        {
+            finalColor = vec4(texture(texture0, fragTexCoord).rgb * bloom * bloomTint, 0.0);
         }
         """;
 

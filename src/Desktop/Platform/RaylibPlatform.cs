@@ -104,8 +104,11 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
         get => quality;
         set
         {
+            var changed = value != quality;
             quality = value;
             renderer.Quality = ActiveQuality;
+            if (changed && firstFramePresented)
+                EngineLog.Info($"Now {DescribeQuality()}.");
         }
     }
 
@@ -304,6 +307,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
     public void Dispose()
     {
         pipeline.Dispose();
+        renderer.Dispose();
         post.Dispose();
         spriteShader.Dispose();
         fonts.Dispose();

@@ -24,6 +24,7 @@ internal sealed partial class RaylibRenderer
 
     private readonly Dictionary<uint, TextureShape> shapes = [];
     private ColorTransform map = ColorTransform.Identity;
+    private float brightThreshold = -1;
     private bool mapped;
     private bool blendOff;
 
@@ -31,11 +32,33 @@ internal sealed partial class RaylibRenderer
     private void SetColorMap(in ColorTransform value)
     {
         map = value;
-        mapped = !value.IsIdentity;
+        mapped = !value.IsIdentity || brightThreshold >= 0;
         spriteShader.SetColorMap(value);
     }
 
-    private EngineColor Lit(EngineColor c) => mapped ? map.Apply(c) : c;
+    /// <summary>
+    /// From now on keeps only what is brighter than <paramref name="threshold"/> (0..1; below 0 keeps
+    /// all): the bloom's glow layer. Each colour is judged as drawn, before it mixes with what lies
+    /// under it, as if the finished picture were judged at full size.
+    /// </summary>
+    private void SetBrightThreshold(float threshold)
+    {
+        brightThreshold = threshold;
+        mapped = !map.IsIdentity || threshold >= 0;
+        spriteShader.SetThreshold(threshold);
+    }
+
+    private EngineColor Lit(EngineColor c)
+    {
+        if (!mapped)
+            return c;
+        c = map.Apply(c);
+        if (brightThreshold < 0)
+            return c;
+        var peak = Math.Max(c.R, Math.Max(c.G, c.B)) / 255f;
+        var keep = Math.Clamp((peak - brightThreshold) / MathF.Max(1f - brightThreshold, 0.05f), 0f, 1f);
+        return new EngineColor((byte)(c.R * keep + 0.5f), (byte)(c.G * keep + 0.5f), (byte)(c.B * keep + 0.5f), c.A);
+    }
 
     public unsafe TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> premultipliedRgba)
     {

@@ -12,7 +12,7 @@ namespace Desktop.Platform;
 /// of primitive changes. Every vertex goes through <see cref="Transform"/> on the CPU (world units or
 /// the canvas camera's offset to canvas pixels).
 /// </summary>
-internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, Shader textShader, SpriteShader spriteShader, Vector2 canvasSize) : IRenderDevice
+internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, Shader textShader, SpriteShader spriteShader, Vector2 canvasSize) : IRenderDevice, IDisposable
 {
     private const int CircleSegments = 48;
     private static readonly (float Sin, float Cos)[] Unit = BuildUnitCircle();
@@ -25,6 +25,7 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
         None,
         Shapes,
         Text,
+        OutlinedText,
         Sprites,
     }
 
@@ -172,7 +173,7 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
                 continue;
             if (rune.Value != ' ')
             {
-                const float pad = 2f;
+                const float pad = GlyphAtlas.Padding;
                 var src = new Rectangle(g.Source.X - pad, g.Source.Y - pad, g.Source.Width + 2 * pad, g.Source.Height + 2 * pad);
                 var dst = new Rectangle(x + (g.Offset.X - pad) * scale, position.Y + (g.Offset.Y - pad) * scale, src.Width * scale, src.Height * scale);
                 GlyphQuad(atlas.Texture, src, dst, tint);
@@ -250,6 +251,11 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
         {
             Raylib.BeginShaderMode(textShader);
         }
+        else if (wanted == Mode.OutlinedText)
+        {
+            outlineShader ??= new OutlineTextShader();
+            Raylib.BeginShaderMode(outlineShader.Shader);
+        }
     }
 
     private void Vertex(float x, float y, float u, float v, EngineColor c)
@@ -260,8 +266,7 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
             x = p.X;
             y = p.Y;
         }
-        if (mapped)
-            c = map.Apply(c);
+        c = Lit(c);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(x, y);

@@ -19,18 +19,27 @@ internal sealed class SpriteShader : IDisposable
         uniform sampler2D texture0;
         uniform float _UseWhite;
         uniform mat4 colorMap;
+        uniform float threshold;
         void main()
         {
             vec4 t = texture(texture0, fragTexCoord);
             vec3 rgb = mix(t.rgb * fragColor.rgb, vec3(t.a), _UseWhite);
             // The map's offset scales with coverage; a colour brighter than white stops at white, as drawn.
             rgb = clamp((colorMap * vec4(rgb, t.a)).rgb, 0.0, t.a);
+            if (threshold >= 0.0)
+            {
+                // The glow layer: only the picture's bright colours, judged before coverage mixes them.
+                float peak = max(rgb.r, max(rgb.g, rgb.b));
+                rgb *= clamp((peak - threshold * t.a) / (max(1.0 - threshold, 0.05) * max(t.a, 1e-4)), 0.0, 1.0);
+            }
             finalColor = vec4(rgb, t.a) * fragColor.a;
         }
         """;
 
     private readonly int whiteLocation;
     private readonly int mapLocation;
+    private readonly int thresholdLocation;
+    private float threshold = -1;
     private float white;
     private ColorTransform map = ColorTransform.Identity;
 
@@ -39,6 +48,8 @@ internal sealed class SpriteShader : IDisposable
         Shader = Raylib.LoadShaderFromMemory(null, Fragment);
         whiteLocation = Raylib.GetShaderLocation(Shader, "_UseWhite");
         mapLocation = Raylib.GetShaderLocation(Shader, "colorMap");
+        thresholdLocation = Raylib.GetShaderLocation(Shader, "threshold");
+        Raylib.SetShaderValue(Shader, thresholdLocation, threshold, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, whiteLocation, 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, mapLocation, map.ToMatrix());
     }
@@ -64,6 +75,16 @@ internal sealed class SpriteShader : IDisposable
         Rlgl.DrawRenderBatchActive();
         map = value;
         Raylib.SetShaderValueMatrix(Shader, mapLocation, value.ToMatrix());
+    }
+
+    /// <summary>Keeps only colours brighter than the threshold (0..1) from now on; below 0 keeps all.</summary>
+    public void SetThreshold(float value)
+    {
+        if (value == threshold)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        threshold = value;
+        Raylib.SetShaderValue(Shader, thresholdLocation, value, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
