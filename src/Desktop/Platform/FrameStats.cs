@@ -37,8 +37,10 @@ public sealed class FrameStats
     /// <summary>Records one presented frame, all in milliseconds; <paramref name="elapsedMs"/> also counts the wait.</summary>
     public void Record(double frameMs, double updateMs, double renderMs, double elapsedMs)
     {
+        // A frame counts once it starts after the warm-up.
+        var start = elapsed;
         elapsed += elapsedMs;
-        if (!started && elapsed < WarmUpSeconds * 1000)
+        if (!started && start < WarmUpSeconds * 1000)
             return;
         started = true;
         var i = (int)(recorded % Capacity);
