@@ -56,6 +56,34 @@ internal sealed class DrawRecording
         vertices[VertexCount++] = new Vertex(position, uv, color);
     }
 
+    /// <summary>Canvas pixels covered by the recorded quads, by kind (each quad's area, overlaps counted).</summary>
+    public (double Shapes, double Sprites, double Text) Coverage()
+    {
+        double shapes = 0, sprites = 0, text = 0;
+        for (var r = 0; r < RunCount; r++)
+        {
+            var run = runs[r];
+            if (run.Mode != DrawMode.Quads)
+                continue;
+            var end = r + 1 < RunCount ? runs[r + 1].First : VertexCount;
+            for (var i = run.First; i + 3 < end; i += 4)
+            {
+                var a = vertices[i].Position;
+                var b = vertices[i + 1].Position;
+                var c = vertices[i + 2].Position;
+                var d = vertices[i + 3].Position;
+                var area = MathF.Abs((a.X * b.Y - b.X * a.Y) + (b.X * c.Y - c.X * b.Y) + (c.X * d.Y - d.X * c.Y) + (d.X * a.Y - a.X * d.Y)) / 2;
+                if (run.Kind == Kind.Sprite)
+                    sprites += area;
+                else if (run.Kind == Kind.Text)
+                    text += area;
+                else
+                    shapes += area;
+            }
+        }
+        return (shapes, sprites, text);
+    }
+
     /// <summary>Draws the recorded frame with raylib's default shader, sprites with its premultiplied blend.</summary>
     public void Replay()
     {

@@ -183,9 +183,8 @@ internal sealed class PostProcessor : IDisposable
 
     private static Vector2 Size(RenderTexture2D rt) => new(rt.Texture.Width, rt.Texture.Height);
 
-    /// <summary>σ in layer texels left for the Gaussian after the small layer's own softness (about a d-pixel box, d²/12 pixels²).</summary>
-    private static float Sigma(float sigmaPixels, int divisor) =>
-        MathF.Sqrt(MathF.Max(sigmaPixels * sigmaPixels - divisor * divisor / 12f, 0.25f)) / divisor;
+    /// <summary>σ in layer texels (the world drawn small is barely softer than drawn large).</summary>
+    private static float Sigma(float sigmaPixels, int divisor) => MathF.Max(sigmaPixels / divisor, 0.5f);
 
     /// <summary>
     /// One 2-D Gaussian pass. Bilinear taps at most 2 texels apart (the low tier; 1.25 the high), where

@@ -40,6 +40,7 @@ internal sealed partial class RaylibRenderer
     private EngineColor clearColor;
     private EngineColor background;
     private bool toWindow;
+    private float targetScale = 1;
     private Letterbox box;
     private int windowWidth;
     private int windowHeight;
@@ -280,6 +281,7 @@ internal sealed partial class RaylibRenderer
         if (outputBound)
             return;
         outputBound = true;
+        targetScale = toWindow ? box.Scale : 1f;
         if (!toWindow)
         {
             Raylib.BeginTextureMode(canvasTarget);
@@ -305,6 +307,7 @@ internal sealed partial class RaylibRenderer
     private void BindLayer(RenderTexture2D layer)
     {
         outputBound = false;
+        targetScale = layer.Texture.Width / CanvasSize.X;
         Raylib.BeginTextureMode(layer);
         inTexture = true;
         CanvasProjection();

@@ -96,39 +96,62 @@ internal sealed partial class RaylibRenderer
         if (shape.IsEmpty)
             return;
         var m = transformed ? quad * transform : quad;
-        // The part of the unit quad the inked texels fall on; (0,0) is the picture's bottom-left, texture rows run top to bottom.
-        var (u0, u1) = (shape.Left, shape.Right);
-        var (v0, v1) = (shape.Top, shape.Bottom);
+        var big = tint.A == 255 && Area(m) * (shape.Right - shape.Left) * (shape.Bottom - shape.Top) >= OpaqueArea;
+        if (big && shape.Opaque && clearPending && Covers(m))
+            clearPending = false; // every pixel of the frame is about to be written
+        SetMode(Mode.Sprites);
+        spriteShader.SetWhite(white);
+        if (Recording is { } recording)
+        {
+            recording.Begin(DrawRecording.Kind.Sprite, DrawMode.Quads, texture.Id);
+            recordedTint = ToRay(Lit(tint));
+        }
+        if (big && shape.Opaque)
+        {
+            Piece(texture.Id, m, shape.Left, shape.Right, shape.Top, shape.Bottom, flipX, flipY, tint, blended: false);
+        }
+        else if (big && shape.HasOpaqueRows)
+        {
+            // Blended above and below the opaque body, without blending within it.
+            var (bodyTop, bodyBottom) = shape.OpaqueRows;
+            if (bodyTop > shape.Top)
+                Piece(texture.Id, m, shape.Left, shape.Right, shape.Top, bodyTop, flipX, flipY, tint, blended: true);
+            Piece(texture.Id, m, shape.Left, shape.Right, bodyTop, bodyBottom, flipX, flipY, tint, blended: false);
+            if (bodyBottom < shape.Bottom)
+                Piece(texture.Id, m, shape.Left, shape.Right, bodyBottom, shape.Bottom, flipX, flipY, tint, blended: true);
+        }
+        else
+        {
+            Piece(texture.Id, m, shape.Left, shape.Right, shape.Top, shape.Bottom, flipX, flipY, tint, blended: true);
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private Color recordedTint;
+
+    /// <summary>
+    /// Draws the part of the picture between texture coordinates u0..u1 and v0..v1 (rows from the top)
+    /// where the unit quad mapped by <paramref name="m"/> puts it; (0,0) of the quad is the picture's bottom-left.
+    /// </summary>
+    private void Piece(uint texture, in Matrix3x2 m, float u0, float u1, float v0, float v1, bool flipX, bool flipY, EngineColor tint, bool blended)
+    {
         float qx0 = flipX ? 1 - u1 : u0, qx1 = flipX ? 1 - u0 : u1;
         float qy0 = flipY ? v0 : 1 - v1, qy1 = flipY ? v1 : 1 - v0;
         var p00 = Vector2.Transform(new Vector2(qx0, qy0), m);
         var p10 = Vector2.Transform(new Vector2(qx1, qy0), m);
         var p11 = Vector2.Transform(new Vector2(qx1, qy1), m);
         var p01 = Vector2.Transform(new Vector2(qx0, qy1), m);
-
-        var opaque = shape.Opaque && tint.A == 255 && Area(p00, p10, p01) >= OpaqueArea;
-        if (opaque && clearPending && Covers(p00, p10, p11, p01))
-            clearPending = false; // every pixel of the frame is about to be written
-        SetMode(Mode.Sprites);
-        SetBlending(!opaque);
-        spriteShader.SetWhite(white);
-        Rlgl.SetTexture(texture.Id);
+        // A change of blending flushes the batch, and with it the texture chosen: choose it after.
+        SetBlending(blended);
+        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        if (Recording is { } recording)
-        {
-            recording.Begin(DrawRecording.Kind.Sprite, DrawMode.Quads, texture.Id);
-            recordedTint = ToRay(Lit(tint));
-        }
         TexturedVertex(p01, qx0, qy1, flipX, flipY);
         TexturedVertex(p00, qx0, qy0, flipX, flipY);
         TexturedVertex(p10, qx1, qy0, flipX, flipY);
         TexturedVertex(p11, qx1, qy1, flipX, flipY);
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
-
-    private Color recordedTint;
 
     private void TexturedVertex(Vector2 p, float qx, float qy, bool flipX, bool flipY)
     {
@@ -138,16 +161,16 @@ internal sealed partial class RaylibRenderer
         Recording?.Add(p, uv, recordedTint);
     }
 
-    private static float Area(Vector2 p00, Vector2 p10, Vector2 p01)
-    {
-        var a = p10 - p00;
-        var b = p01 - p00;
-        return MathF.Abs(a.X * b.Y - a.Y * b.X);
-    }
+    /// <summary>The canvas area of the unit quad mapped by <paramref name="m"/>.</summary>
+    private static float Area(in Matrix3x2 m) => MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21);
 
-    /// <summary>Whether an (axis-aligned) quad covers the whole canvas.</summary>
-    private bool Covers(Vector2 p00, Vector2 p10, Vector2 p11, Vector2 p01)
+    /// <summary>Whether the unit quad mapped by <paramref name="m"/> is axis-aligned and covers the whole canvas.</summary>
+    private bool Covers(in Matrix3x2 m)
     {
+        var p00 = Vector2.Transform(Vector2.Zero, m);
+        var p10 = Vector2.Transform(Vector2.UnitX, m);
+        var p11 = Vector2.Transform(Vector2.One, m);
+        var p01 = Vector2.Transform(Vector2.UnitY, m);
         const float eps = 0.01f;
         var aligned = MathF.Abs(p00.Y - p10.Y) < eps && MathF.Abs(p01.Y - p11.Y) < eps && MathF.Abs(p00.X - p01.X) < eps && MathF.Abs(p10.X - p11.X) < eps;
         if (!aligned)

@@ -136,18 +136,33 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
         var len = d.Length();
         if (len < 1e-4f)
             return;
+        // A line thinner than a pixel of the target (a string drawn into a small blur layer) would break
+        // into dashes: it is drawn two pixels wide with soft edges, as faint as it is thin, without caps.
+        var pixels = thickness * targetScale * (transformed ? MathF.Sqrt(MathF.Abs(transform.GetDeterminant())) : 1f);
+        var caps = pixels >= MinLinePixels;
+        if (!caps)
+        {
+            color = color with { A = (byte)(color.A * pixels / MinLinePixels) };
+            thickness *= MinLinePixels / MathF.Max(pixels, 1e-4f);
+        }
         SetMode(Mode.Shapes);
         var n = new Vector2(-d.Y, d.X) / len * (thickness / 2f);
+        // Across a thin line the shape shader's coordinate runs −1..1, so its sides fade out.
+        var side = caps ? 0f : 1f;
         BeginShape(DrawMode.Quads);
-        Vertex(from.X - n.X, from.Y - n.Y, 0, 0, color);
-        Vertex(from.X + n.X, from.Y + n.Y, 0, 0, color);
-        Vertex(to.X + n.X, to.Y + n.Y, 0, 0, color);
-        Vertex(to.X - n.X, to.Y - n.Y, 0, 0, color);
+        Vertex(from.X - n.X, from.Y - n.Y, 0, -side, color);
+        Vertex(from.X + n.X, from.Y + n.Y, 0, side, color);
+        Vertex(to.X + n.X, to.Y + n.Y, 0, side, color);
+        Vertex(to.X - n.X, to.Y - n.Y, 0, -side, color);
         Rlgl.End();
+        if (!caps)
+            return;
         // Round caps keep joined segments (strings, outlines) smooth.
         FillCircle(from, thickness / 2f, color);
         FillCircle(to, thickness / 2f, color);
     }
+
+    private const float MinLinePixels = 2f;
 
     public void DrawText(string text, Vector2 position, float size, EngineColor color)
     {

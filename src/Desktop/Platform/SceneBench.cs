@@ -79,12 +79,15 @@ public static class SceneBench
         {
             Raylib.UnloadShader(vignette);
         }
+        var (shapes, sprites, text) = recording.Coverage();
         var effects = new List<(string, double, string)>();
         for (var e = 0; e < Effects.Count; e++)
             effects.Add((Effects[e], Median(effectTimes[e]), routes[e]));
         return new SceneBenchResult(frames, Median(engineTimes), Median(rawTimes), platform.GlRenderer, platform.ActiveQuality, effects)
         {
             Window = $"{Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}",
+            Coverage = (shapes + sprites + text) / (RaylibPlatform.CanvasSize.X * RaylibPlatform.CanvasSize.Y),
+            Quads = recording.VertexCount / 4,
         };
     }
 

@@ -13,12 +13,17 @@ public sealed record SceneBenchResult(
 
     public string Window { get; init; } = "";
 
+    /// <summary>The pixels the scene's quads cover, in whole canvases (overlaps counted).</summary>
+    public double Coverage { get; init; }
+
+    public int Quads { get; init; }
+
     public override string ToString()
     {
         var text = new StringBuilder();
         var c = CultureInfo.InvariantCulture;
         text.Append(c, $"bench scene: engine {EngineMs:F2} ms, raw {RawMs:F2} ms, ratio {Ratio:F2}").AppendLine();
-        text.Append(c, $"  the world showcase with the vignette, {Frames} frames each, window {Window}, {Environment.ProcessorCount} cores, GL renderer '{GlRenderer}', {Quality.ToString().ToLowerInvariant()} quality");
+        text.Append(c, $"  the world showcase with the vignette, {Frames} frames each, window {Window}, {Environment.ProcessorCount} cores, GL renderer '{GlRenderer}', {Quality.ToString().ToLowerInvariant()} quality; the frame's {Quads} quads cover {Coverage:F2} canvases");
         foreach (var (effect, ms, route) in Effects)
             text.AppendLine().Append(c, $"  bench scene effect {effect}: engine {ms:F2} ms ({route})");
         return text.ToString();
