@@ -37,6 +37,15 @@ public static class SceneBench
         director.Volume = null; // the bench chooses the effect
         Warm(host, platform, volume);
 
+        // An empty world (a camera and nothing to draw): the fixed cost of a frame.
+        using var empty = new GameHost(new HostOptions { Seed = 1 });
+        empty.Install(_ => paths);
+        new SceneObject(Camera.MainCameraName).AddComponent<Camera>();
+        empty.Step();
+        platform.Render(empty.World);
+        var emptyTimes = new double[frames];
+        World.Current = world;
+
         var recording = new DrawRecording();
         var vignette = Raylib.LoadShaderFromMemory(null, PostShaders.Vignette);
         var engineTimes = new double[frames];
@@ -64,6 +73,12 @@ public static class SceneBench
                 DrawRaw(recording, vignette);
                 rawTimes[f] = clock.Elapsed.TotalMilliseconds;
 
+                clock.Restart();
+                empty.RunFrame(1f / 120f);
+                platform.Render(empty.World);
+                emptyTimes[f] = clock.Elapsed.TotalMilliseconds;
+                World.Current = world;
+
                 for (var e = 0; e < Effects.Count; e++)
                 {
                     Pin(volume, Effects[e]);
@@ -88,6 +103,7 @@ public static class SceneBench
             Window = $"{Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}",
             Coverage = (shapes + sprites + text) / (RaylibPlatform.CanvasSize.X * RaylibPlatform.CanvasSize.Y),
             Quads = recording.VertexCount / 4,
+            EmptyMs = Median(emptyTimes),
         };
     }
 
