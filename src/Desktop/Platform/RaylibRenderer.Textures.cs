@@ -9,7 +9,8 @@ namespace Desktop.Platform;
 /// Textures: uploaded as bilinear-filtered, mipmapped RGBA and drawn as quads through the sprite shader.
 /// Each texture's inked rectangle is found when it is uploaded, and only that part of a quad is drawn:
 /// on a software renderer every pixel a quad covers costs, transparent or not. Large opaque pictures (a
-/// sky) are drawn without blending, and one that covers the whole frame first stands in for its clear.
+/// sky) are drawn without blending, and one that covers the whole frame first stands in for its clear;
+/// a large picture with an opaque body (a hill under its crest) draws that body without blending.
 /// </summary>
 internal sealed partial class RaylibRenderer
 {
@@ -19,7 +20,7 @@ internal sealed partial class RaylibRenderer
     private const int GlDstColor = 0x0306;
     private const int GlFuncAdd = 0x8006;
 
-    /// <summary>Pictures at least this many canvas pixels large skip blending when they are opaque.</summary>
+    /// <summary>Pictures at least this many canvas pixels large skip blending where they are opaque (for smaller ones the batch break costs more).</summary>
     private const float OpaqueArea = 256 * 256;
 
     private readonly Dictionary<uint, TextureShape> shapes = [];
