@@ -231,6 +231,26 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
         }
     }
 
+    /// <summary>
+    /// Draws a frame straight into the window, as every frame not saved is, and writes what the window
+    /// then shows (bars included, at the window's size) to a PNG file: tests hold it against a screenshot.
+    /// </summary>
+    internal void SaveWindowFrame(World world, string path)
+    {
+        fonts.Pump();
+        letterbox = Letterbox.Fit(CanvasSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        Raylib.BeginDrawing();
+        renderer.OutputToWindow(letterbox, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        pipeline.Render(world);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        lastOnCanvas = false;
+        lastWorld = world;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        WritePng(image, path);
+    }
+
     /// <summary>The letterbox the last frame was shown through.</summary>
     internal Letterbox Letterbox => letterbox;
 
@@ -263,6 +283,12 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
         var image = Raylib.LoadImageFromTexture(canvas.Texture);
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        WritePng(image, path);
+        EngineLog.Info($"Screenshot saved: {path}");
+    }
+
+    private static void WritePng(Image image, string path)
+    {
         int size;
         var png = ".png\0"u8;
         byte* data;
@@ -282,7 +308,6 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
         {
             Raylib.MemFree(data);
         }
-        EngineLog.Info($"Screenshot saved: {path}");
     }
 
     /// <summary>Blocks until every glyph asked for so far is packed (screenshot tests want final text).</summary>

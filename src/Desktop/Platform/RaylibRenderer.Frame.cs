@@ -147,6 +147,8 @@ internal sealed partial class RaylibRenderer
         inWorldLayer = false;
         passIndex = passCount;
         post!.RunPasses(frame, Quality, LayerScale);
+        // The passes drew into layers, and leaving a layer puts raylib back on the whole window.
+        outputBound = false;
         if (route == FrameRoute.Direct)
         {
             BindOutput();
