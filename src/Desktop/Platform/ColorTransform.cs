@@ -29,6 +29,12 @@ internal readonly record struct ColorTransform
 
     public bool IsIdentity { get; }
 
+    /// <summary>True when each channel is only scaled (a light), with no mixing or offset (a grade).</summary>
+    public bool IsScale => r.Y == 0 && r.Z == 0 && r.W == 0 && g.X == 0 && g.Z == 0 && g.W == 0 && b.X == 0 && b.Y == 0 && b.W == 0;
+
+    /// <summary>The channels' scale factors (the whole map when <see cref="IsScale"/>).</summary>
+    public Vector3 Diagonal => new(r.X, g.Y, b.Z);
+
     public static ColorTransform Scale(Vector3 s) => new(new Vector4(s.X, 0, 0, 0), new Vector4(0, s.Y, 0, 0), new Vector4(0, 0, s.Z, 0));
 
     /// <summary>The grade of the composite pass as one map: exposure, contrast about mid-grey, the filter, then saturation.</summary>

@@ -19,13 +19,21 @@ internal sealed class SpriteShader : IDisposable
         uniform sampler2D texture0;
         uniform float _UseWhite;
         uniform mat4 colorMap;
+        uniform vec3 gain;
+        uniform int fullMap;
         uniform float threshold;
         void main()
         {
             vec4 t = texture(texture0, fragTexCoord);
-            vec3 rgb = mix(t.rgb * fragColor.rgb, vec3(t.a), _UseWhite);
+            vec3 rgb = t.rgb * fragColor.rgb;
+            // Branches on uniforms: a frame only pays for what it uses (the flash, a grade, the glow layer).
+            if (_UseWhite > 0.0)
+                rgb = mix(rgb, vec3(t.a), _UseWhite);
             // The map's offset scales with coverage; a colour brighter than white stops at white, as drawn.
-            rgb = clamp((colorMap * vec4(rgb, t.a)).rgb, 0.0, t.a);
+            if (fullMap != 0)
+                rgb = clamp((colorMap * vec4(rgb, t.a)).rgb, 0.0, t.a);
+            else
+                rgb = min(rgb * gain, vec3(t.a));
             if (threshold >= 0.0)
             {
                 // The glow layer: only the picture's bright colours, judged before coverage mixes them.
@@ -39,6 +47,8 @@ internal sealed class SpriteShader : IDisposable
     private readonly int whiteLocation;
     private readonly int mapLocation;
     private readonly int thresholdLocation;
+    private readonly int gainLocation;
+    private readonly int fullMapLocation;
     private float threshold = -1;
     private float white;
     private ColorTransform map = ColorTransform.Identity;
@@ -49,9 +59,11 @@ internal sealed class SpriteShader : IDisposable
         whiteLocation = Raylib.GetShaderLocation(Shader, "_UseWhite");
         mapLocation = Raylib.GetShaderLocation(Shader, "colorMap");
         thresholdLocation = Raylib.GetShaderLocation(Shader, "threshold");
+        gainLocation = Raylib.GetShaderLocation(Shader, "gain");
+        fullMapLocation = Raylib.GetShaderLocation(Shader, "fullMap");
         Raylib.SetShaderValue(Shader, thresholdLocation, threshold, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, whiteLocation, 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValueMatrix(Shader, mapLocation, map.ToMatrix());
+        Upload(map);
     }
 
     public Shader Shader { get; }
@@ -74,7 +86,18 @@ internal sealed class SpriteShader : IDisposable
             return;
         Rlgl.DrawRenderBatchActive();
         map = value;
-        Raylib.SetShaderValueMatrix(Shader, mapLocation, value.ToMatrix());
+        Upload(value);
+    }
+
+    /// <summary>A light is three factors; only a grade needs the whole matrix.</summary>
+    private void Upload(in ColorTransform value)
+    {
+        var scale = value.IsScale;
+        Raylib.SetShaderValue(Shader, fullMapLocation, scale ? 0 : 1, ShaderUniformDataType.Int);
+        if (scale)
+            Raylib.SetShaderValue(Shader, gainLocation, value.Diagonal, ShaderUniformDataType.Vec3);
+        else
+            Raylib.SetShaderValueMatrix(Shader, mapLocation, value.ToMatrix());
     }
 
     /// <summary>Keeps only colours brighter than the threshold (0..1) from now on; below 0 keeps all.</summary>
