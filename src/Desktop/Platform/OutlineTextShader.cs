@@ -21,6 +21,7 @@ internal sealed class OutlineTextShader : IDisposable
         uniform sampler2D texture0;
         uniform vec4 outlineColor;
         uniform vec2 reach;
+        """ + VignetteTerm.Glsl + """
         vec2 lo;
         vec2 hi;
         float cover(vec2 p)
@@ -40,7 +41,7 @@ internal sealed class OutlineTextShader : IDisposable
                     if (dx != 0 || dy != 0)
                         keep *= 1.0 - outlineColor.a * cover(fragTexCoord + vec2(float(dx), float(dy)) * reach);
             float outline = 1.0 - keep;
-            finalColor = vec4(outlineColor.rgb * outline, outline);
+            finalColor = vec4(outlineColor.rgb * vignetteFactor() * outline, outline);
         }
         """;
 

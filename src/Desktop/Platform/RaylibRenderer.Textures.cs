@@ -14,10 +14,8 @@ namespace Desktop.Platform;
 /// </summary>
 internal sealed partial class RaylibRenderer
 {
-    private const int GlZero = 0;
     private const int GlOne = 1;
     private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlDstColor = 0x0306;
     private const int GlFuncAdd = 0x8006;
 
     /// <summary>Pictures at least this many canvas pixels large skip blending where they are opaque (for smaller ones the batch break costs more).</summary>

@@ -16,6 +16,7 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
 {
     private const int CircleSegments = 48;
     private static readonly (float Sin, float Cos)[] Unit = BuildUnitCircle();
+    private readonly VignetteTerm vignetteTerm = VignetteTerm.For(shapeShader, textShader, spriteShader.Shader);
     private Mode mode;
     private Matrix3x2 transform = Matrix3x2.Identity;
     private bool transformed;
@@ -268,7 +269,11 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
         }
         else if (wanted == Mode.OutlinedText)
         {
-            outlineShader ??= new OutlineTextShader();
+            if (outlineShader is null)
+            {
+                outlineShader = new OutlineTextShader();
+                vignetteTerm.Add(outlineShader.Shader);
+            }
             Raylib.BeginShaderMode(outlineShader.Shader);
         }
     }
@@ -288,6 +293,23 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
         Recording?.Add(new Vector2(x, y), new Vector2(u, v), ToRay(c));
     }
 
+
+    private void FillVignetted(EngineColor color)
+    {
+        SetMode(Mode.Shapes);
+        SetBlending(false);
+        BeginShape(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0, 0);
+        var c = ToRay(color);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[Vector2.Zero, new Vector2(0, CanvasSize.Y), CanvasSize, new Vector2(CanvasSize.X, 0)])
+        {
+            Rlgl.Vertex2f(corner.X, corner.Y);
+            Recording?.Add(corner, Vector2.Zero, c);
+        }
+        Rlgl.End();
+        SetBlending(true);
+    }
 
     /// <summary>When set, every frame's geometry is also written here (the scene bench).</summary>
     internal DrawRecording? Recording { get; set; }
@@ -330,6 +352,12 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
     /// </summary>
     private void FillOpaque(EngineColor color)
     {
+        if (vignetteInShader)
+        {
+            // A clear knows nothing of the vignette: the background is a quad through the shape shader.
+            FillVignetted(color);
+            return;
+        }
         if (mode != Mode.None)
             Raylib.EndShaderMode();
         mode = Mode.None;

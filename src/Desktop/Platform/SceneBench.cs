@@ -12,10 +12,11 @@ namespace Desktop.Platform;
 
 /// <summary>
 /// Frame time of the world showcase drawn through the engine (its update and its whole pipeline, with
-/// the vignette as its one post pass) against the same frame drawn with raw raylib straight into the
-/// window: the geometry the engine sent, recorded, replayed with raylib's own shader and blend modes,
-/// and one full-screen pass. Frames alternate, so both see the same machine state. Each post effect's
-/// engine frame is timed too.
+/// the vignette on) against the same frame drawn with raw raylib straight into the window: the
+/// geometry the engine sent, recorded, replayed with raylib's own shader and blend modes, and the
+/// vignette as one full-screen pass (the engine folds it into its shaders; the raw frame without that
+/// pass is timed too). Frames alternate, so both see the same machine state. Each post effect's
+/// engine frame and an empty world's are timed as well.
 /// </summary>
 public static class SceneBench
 {
@@ -50,6 +51,7 @@ public static class SceneBench
         var vignette = Raylib.LoadShaderFromMemory(null, PostShaders.Vignette);
         var engineTimes = new double[frames];
         var rawTimes = new double[frames];
+        var plainTimes = new double[frames];
         var effectTimes = new double[Effects.Count][];
         for (var e = 0; e < Effects.Count; e++)
             effectTimes[e] = new double[frames];
@@ -72,6 +74,10 @@ public static class SceneBench
                 clock.Restart();
                 DrawRaw(recording, vignette);
                 rawTimes[f] = clock.Elapsed.TotalMilliseconds;
+
+                clock.Restart();
+                DrawRaw(recording, null);
+                plainTimes[f] = clock.Elapsed.TotalMilliseconds;
 
                 clock.Restart();
                 empty.RunFrame(1f / 120f);
@@ -104,6 +110,7 @@ public static class SceneBench
             Coverage = (shapes + sprites + text) / (RaylibPlatform.CanvasSize.X * RaylibPlatform.CanvasSize.Y),
             Quads = recording.VertexCount / 4,
             EmptyMs = Median(emptyTimes),
+            RawPlainMs = Median(plainTimes),
         };
     }
 
@@ -149,18 +156,21 @@ public static class SceneBench
     }
 
     /// <summary>The recorded frame straight into the window through the letterbox, then one multiplying full-screen pass.</summary>
-    private static void DrawRaw(DrawRecording recording, Shader vignette)
+    private static void DrawRaw(DrawRecording recording, Shader? vignette)
     {
         var box = Letterbox.Fit(RaylibPlatform.CanvasSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Raylib.BeginDrawing();
         Raylib.ClearBackground(recording.ClearColor);
         Raylib.BeginMode2D(new Camera2D(new Vector2(box.Target.X, box.Target.Y), Vector2.Zero, 0f, box.Scale));
         recording.Replay();
-        Raylib.BeginShaderMode(vignette);
-        Raylib.BeginBlendMode(BlendMode.Multiplied);
-        Raylib.DrawRectangle(0, 0, (int)RaylibPlatform.CanvasSize.X, (int)RaylibPlatform.CanvasSize.Y, Raylib_cs.Color.White);
-        Raylib.EndBlendMode();
-        Raylib.EndShaderMode();
+        if (vignette is { } shader)
+        {
+            Raylib.BeginShaderMode(shader);
+            Raylib.BeginBlendMode(BlendMode.Multiplied);
+            Raylib.DrawRectangle(0, 0, (int)RaylibPlatform.CanvasSize.X, (int)RaylibPlatform.CanvasSize.Y, Raylib_cs.Color.White);
+            Raylib.EndBlendMode();
+            Raylib.EndShaderMode();
+        }
         Raylib.EndMode2D();
         Raylib.EndDrawing();
     }

@@ -18,6 +18,9 @@ public sealed record SceneBenchResult(
 
     public int Quads { get; init; }
 
+    /// <summary>The raw frame without its post pass.</summary>
+    public double RawPlainMs { get; init; }
+
     /// <summary>An empty world's frame through the engine: the fixed cost before anything is drawn.</summary>
     public double EmptyMs { get; init; }
 
@@ -26,7 +29,7 @@ public sealed record SceneBenchResult(
         var text = new StringBuilder();
         var c = CultureInfo.InvariantCulture;
         text.Append(c, $"bench scene: engine {EngineMs:F2} ms, raw {RawMs:F2} ms, ratio {Ratio:F2}").AppendLine();
-        text.Append(c, $"  the world showcase with the vignette, {Frames} frames each, window {Window}, {Environment.ProcessorCount} cores, GL renderer '{GlRenderer}', {Quality.ToString().ToLowerInvariant()} quality; the frame's {Quads} quads cover {Coverage:F2} canvases");
+        text.Append(c, $"  the world showcase with the vignette (raw: one full-screen pass; raw without it {RawPlainMs:F2} ms), {Frames} frames each, window {Window}, {Environment.ProcessorCount} cores, GL renderer '{GlRenderer}', {Quality.ToString().ToLowerInvariant()} quality; the frame's {Quads} quads cover {Coverage:F2} canvases");
         text.AppendLine().Append(c, $"  bench scene empty world: engine {EmptyMs:F2} ms");
         foreach (var (effect, ms, route) in Effects)
             text.AppendLine().Append(c, $"  bench scene effect {effect}: engine {ms:F2} ms ({route})");

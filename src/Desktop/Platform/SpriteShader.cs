@@ -22,6 +22,7 @@ internal sealed class SpriteShader : IDisposable
         uniform vec3 gain;
         uniform int fullMap;
         uniform float threshold;
+        """ + VignetteTerm.Glsl + """
         void main()
         {
             vec4 t = texture(texture0, fragTexCoord);
@@ -40,7 +41,7 @@ internal sealed class SpriteShader : IDisposable
                 float peak = max(rgb.r, max(rgb.g, rgb.b));
                 rgb *= clamp((peak - threshold * t.a) / (max(1.0 - threshold, 0.05) * max(t.a, 1e-4)), 0.0, 1.0);
             }
-            finalColor = vec4(rgb, t.a) * fragColor.a;
+            finalColor = vec4(rgb * vignetteFactor(), t.a) * fragColor.a;
         }
         """;
 
