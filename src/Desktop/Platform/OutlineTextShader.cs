@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Desktop.Platform;
 
@@ -21,7 +20,6 @@ internal sealed class OutlineTextShader : IDisposable
         uniform sampler2D texture0;
         uniform vec4 outlineColor;
         uniform vec2 reach;
-        """ + VignetteTerm.Glsl + """
         vec2 lo;
         vec2 hi;
         float cover(vec2 p)
@@ -41,35 +39,26 @@ internal sealed class OutlineTextShader : IDisposable
                     if (dx != 0 || dy != 0)
                         keep *= 1.0 - outlineColor.a * cover(fragTexCoord + vec2(float(dx), float(dy)) * reach);
             float outline = 1.0 - keep;
-            finalColor = vec4(outlineColor.rgb * vignetteFactor() * outline, outline);
+            finalColor = vec4(outlineColor.rgb * outline, outline);
         }
         """;
 
-    private readonly int outlineLocation;
-    private readonly int reachLocation;
     private Vector4 outline;
     private Vector2 reach;
 
-    public OutlineTextShader()
-    {
-        Shader = Raylib.LoadShaderFromMemory(null, Fragment);
-        outlineLocation = Raylib.GetShaderLocation(Shader, "outlineColor");
-        reachLocation = Raylib.GetShaderLocation(Shader, "reach");
-    }
-
-    public Shader Shader { get; }
+    /// <summary>The shader with its uniforms.</summary>
+    public ShaderVariants Variants { get; } = new(Fragment);
 
     /// <summary>Sets the outline's colour (straight alpha, 0..1) and its offset in texture units; a change flushes the batch.</summary>
     public void Set(Vector4 outlineColor, Vector2 offset)
     {
         if (outlineColor == outline && offset == reach)
             return;
-        Rlgl.DrawRenderBatchActive();
         outline = outlineColor;
         reach = offset;
-        Raylib.SetShaderValue(Shader, outlineLocation, outline, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, reachLocation, reach, ShaderUniformDataType.Vec2);
+        Variants.Set("outlineColor", outline);
+        Variants.Set("reach", reach);
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose() => Variants.Dispose();
 }

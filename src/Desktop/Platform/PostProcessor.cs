@@ -8,7 +8,7 @@ namespace Desktop.Platform;
 /// The layers and passes that finish a frame. The bloom and the depth of field each take two: the
 /// world drawn into a small layer (the glow layer at 1/8 or 1/4 of the picture, the blur layer at 1/4
 /// or 1/2, by the quality tier), then one 2-D Gaussian of it; the result is laid over the output by a
-/// full-screen quad. Chromatic aberration needs the finished
+/// full-screen quad. The vignette is one multiplying quad. Chromatic aberration needs the finished
 /// world as a picture: it goes through the world layer (and the canvas layer, when that is
 /// post-processed) and the composite pass. On a software renderer every pass has a large fixed cost
 /// whatever its size, so none of the effects takes more than that.
@@ -23,6 +23,7 @@ internal sealed class PostProcessor : IDisposable
 
     private readonly Dictionary<CompositeFeatures, PassShader> composites = [];
     private readonly Dictionary<int, PassShader> gaussians = [];
+    private readonly PassShader vignette = new(PostShaders.Vignette);
     private readonly PassShader glowOverlay = new(PostShaders.GlowOverlay);
     private RenderTexture2D world;
     private RenderTexture2D canvasLayer;
@@ -93,6 +94,31 @@ internal sealed class PostProcessor : IDisposable
         Raylib.EndShaderMode();
     }
 
+    /// <summary>Draws the vignette's factor over the bound output; the caller sets the multiplying blend.</summary>
+    public void DrawVignette(in PostSettings p, Vector2 canvasSize)
+    {
+        Raylib.BeginShaderMode(vignette.Shader);
+        vignette.Set("vignette", p.VignetteIntensity);
+        vignette.Set("vignetteSmooth", p.VignetteSmoothness);
+        vignette.Set("vignetteColor", p.VignetteColor);
+        vignette.Set("vignetteCenter", p.VignetteCenter);
+        // Texture coordinates as the composite sees the screen: v runs from the bottom up.
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex2f(0, 0);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex2f(0, canvasSize.Y);
+        Rlgl.TexCoord2f(1, 0);
+        Rlgl.Vertex2f(canvasSize.X, canvasSize.Y);
+        Rlgl.TexCoord2f(1, 1);
+        Rlgl.Vertex2f(canvasSize.X, 0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndShaderMode();
+    }
+
     /// <summary>Writes the finished frame into the bound output, over the canvas rectangle.</summary>
     public void Composite(in FrameSettings settings, Vector2 canvasSize, float dofMix, bool withCanvasLayer)
     {
@@ -145,6 +171,7 @@ internal sealed class PostProcessor : IDisposable
         foreach (var rt in new[] { world, canvasLayer, blurA, blurB, glowA, glowB })
             if (rt.Id != 0)
                 Raylib.UnloadRenderTexture(rt);
+        vignette.Dispose();
         glowOverlay.Dispose();
         foreach (var shader in gaussians.Values)
             shader.Dispose();

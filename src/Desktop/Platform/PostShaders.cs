@@ -50,7 +50,7 @@ internal static class PostShaders
         }
         """;
 
-    /// <summary>The vignette's factor alone, for a multiplying pass (the scene bench's raw frame draws it so).</summary>
+    /// <summary>The vignette's factor alone, for a multiplying pass over a frame no other pass finishes.</summary>
     public const string Vignette = """
         #version 330
         in vec2 fragTexCoord;

@@ -25,8 +25,8 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
     internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
 
     private readonly RenderTexture2D canvas;
-    private readonly Shader shapeShader;
-    private readonly Shader textShader;
+    private readonly ShaderVariants shapeShader;
+    private readonly ShaderVariants textShader;
     private readonly FontSet fonts;
     private readonly SpriteShader spriteShader;
     private readonly PostProcessor post;
@@ -336,8 +336,8 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
         post.Dispose();
         spriteShader.Dispose();
         fonts.Dispose();
-        Raylib.UnloadShader(shapeShader);
-        Raylib.UnloadShader(textShader);
+        shapeShader.Dispose();
+        textShader.Dispose();
         Raylib.UnloadRenderTexture(canvas);
         Raylib.CloseWindow();
     }

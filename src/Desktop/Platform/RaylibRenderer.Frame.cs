@@ -8,12 +8,11 @@ namespace Desktop.Platform;
 /// <summary>
 /// The layers of a frame. A frame goes to its output (the window, letterboxed, or the 1920×1080 canvas
 /// for a screenshot) straight: the light and the colour grade are applied to every colour as it is
-/// drawn, the vignette is a factor the drawing shaders multiply in, and the other effects are passes
-/// over the output that read small layers, not the output.
+/// drawn, and the other effects are passes over the output that read small layers, not the output.
 /// For the bloom and the depth of field the world is first drawn once more into a small layer (1/8
 /// or 1/4 of the picture; 1/4 or 1/2), which one Gaussian pass blurs (the glow layer keeps only what
 /// is bright); the glow is then added over the output, the blurred world laid over it (in place of the
-/// sharp world once the blur is strong). Only chromatic aberration
+/// sharp world once the blur is strong), and the vignette multiplied in. Only chromatic aberration
 /// samples the finished world: then the world goes into a layer of the output's size and a composite
 /// pass writes it into the output, before the canvas drawables go on top (or into their own layer
 /// too, when they are post-processed as well).
@@ -41,8 +40,6 @@ internal sealed partial class RaylibRenderer
     private EngineColor clearColor;
     private EngineColor background;
     private bool toWindow;
-    private bool vignetteInShader;
-    private Vector4 pictureRect;
     private float targetScale = 1;
     private Letterbox box;
     private int windowWidth;
@@ -125,7 +122,6 @@ internal sealed partial class RaylibRenderer
         passIndex = 0;
         outputBound = false;
         barsDrawn = false;
-        vignetteInShader = route == FrameRoute.Direct && p.VignetteIntensity > 0;
         background = settings.HasWorld ? settings.Background : EngineColor.Black;
         lightEnabled = true;
         inWorldLayer = true;
@@ -149,7 +145,6 @@ internal sealed partial class RaylibRenderer
         ClosePass();
         SetBrightThreshold(-1);
         inWorldLayer = false;
-        vignetteInShader &= frame.PostOnCanvas;
         passIndex = passCount;
         post!.RunPasses(frame, Quality, LayerScale);
         // The passes drew into layers, and leaving a layer puts raylib back on the whole window.
@@ -177,7 +172,6 @@ internal sealed partial class RaylibRenderer
             clearPending = true;
         }
         SetColorMap(canvasMap);
-        ApplyVignette();
         Begin();
     }
 
@@ -187,8 +181,6 @@ internal sealed partial class RaylibRenderer
         if (route == FrameRoute.Direct && frame.PostOnCanvas)
             DrawOverlays();
         End();
-        vignetteInShader = false;
-        ApplyVignette();
         if (route == FrameRoute.BothLayers)
         {
             EndTexture();
@@ -230,16 +222,11 @@ internal sealed partial class RaylibRenderer
                     BindLayer(post!.World(layer));
                 break;
         }
-        ApplyVignette();
         clearPending = true;
         clearColor = Lit(background);
         passOpen = true;
         Begin();
     }
-
-    /// <summary>The vignette goes into the drawing shaders for the picture now bound (world passes; the canvas only when post-processed).</summary>
-    private void ApplyVignette() =>
-        vignetteTerm.Set(vignetteInShader && (inWorldLayer || frame.PostOnCanvas), frame.Post, pictureRect);
 
     private void ClosePass()
     {
@@ -252,18 +239,28 @@ internal sealed partial class RaylibRenderer
             EndTexture();
     }
 
-    /// <summary>The glow added over the output (the vignette is in the drawing shaders, and in the glow layer's colours).</summary>
+    /// <summary>The passes that read the small layers, over the output: the glow added, then the vignette multiplied.</summary>
     private void DrawOverlays()
     {
         var p = frame.Post;
-        if (p.BloomIntensity <= 0)
+        if (p.BloomIntensity <= 0 && p.VignetteIntensity <= 0)
             return;
         SetMode(Mode.None);
         End();
-        Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        post!.DrawGlow(p, CanvasSize);
-        Raylib.EndBlendMode();
+        if (p.BloomIntensity > 0)
+        {
+            Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.Custom);
+            post!.DrawGlow(p, CanvasSize);
+            Raylib.EndBlendMode();
+        }
+        if (p.VignetteIntensity > 0)
+        {
+            Rlgl.SetBlendFactors(GlDstColor, GlZero, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.Custom);
+            post!.DrawVignette(p, CanvasSize);
+            Raylib.EndBlendMode();
+        }
         Begin();
     }
 
@@ -276,7 +273,7 @@ internal sealed partial class RaylibRenderer
         if (p.DepthOfFieldBlur > 0)
             parts.Add(sharpWorld ? "blur layer mixed in" : "blur layer instead of the world");
         if (route == FrameRoute.Direct && p.VignetteIntensity > 0)
-            parts.Add("vignette in the shaders");
+            parts.Add("vignette pass");
         return string.Join(", ", parts);
     }
 
@@ -291,8 +288,6 @@ internal sealed partial class RaylibRenderer
         {
             Raylib.BeginTextureMode(canvasTarget);
             inTexture = true;
-            pictureRect = new Vector4(0, 0, CanvasSize.X, CanvasSize.Y);
-            ApplyVignette();
             return;
         }
         EndTexture();
@@ -308,8 +303,6 @@ internal sealed partial class RaylibRenderer
         // GL counts viewport rows from the bottom of the window.
         Rlgl.Viewport((int)t.X, windowHeight - (int)t.Y - h, w, h);
         CanvasProjection();
-        pictureRect = new Vector4((int)t.X, windowHeight - (int)t.Y - h, w, h);
-        ApplyVignette();
     }
 
     /// <summary>Draws into a layer; canvas coordinates are stretched over it whatever its size.</summary>
@@ -320,8 +313,6 @@ internal sealed partial class RaylibRenderer
         Raylib.BeginTextureMode(layer);
         inTexture = true;
         CanvasProjection();
-        pictureRect = new Vector4(0, 0, layer.Texture.Width, layer.Texture.Height);
-        ApplyVignette();
     }
 
     private void EndTexture()

@@ -14,8 +14,10 @@ namespace Desktop.Platform;
 /// </summary>
 internal sealed partial class RaylibRenderer
 {
+    private const int GlZero = 0;
     private const int GlOne = 1;
     private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlDstColor = 0x0306;
     private const int GlFuncAdd = 0x8006;
 
     /// <summary>Pictures at least this many canvas pixels large skip blending where they are opaque (for smaller ones the batch break costs more).</summary>
@@ -33,6 +35,7 @@ internal sealed partial class RaylibRenderer
         map = value;
         mapped = !value.IsIdentity || brightThreshold >= 0;
         spriteShader.SetColorMap(value);
+        BindShader();
     }
 
     /// <summary>
@@ -45,6 +48,7 @@ internal sealed partial class RaylibRenderer
         brightThreshold = threshold;
         mapped = !map.IsIdentity || threshold >= 0;
         spriteShader.SetThreshold(threshold);
+        BindShader();
     }
 
     private EngineColor Lit(EngineColor c)

@@ -12,11 +12,11 @@ namespace Desktop.Platform;
 /// of primitive changes. Every vertex goes through <see cref="Transform"/> on the CPU (world units or
 /// the canvas camera's offset to canvas pixels).
 /// </summary>
-internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, Shader textShader, SpriteShader spriteShader, Vector2 canvasSize) : IRenderDevice, IDisposable
+internal sealed partial class RaylibRenderer(FontSet fonts, ShaderVariants shapeShader, ShaderVariants textShader, SpriteShader spriteShader, Vector2 canvasSize) : IRenderDevice, IDisposable
 {
     private const int CircleSegments = 48;
     private static readonly (float Sin, float Cos)[] Unit = BuildUnitCircle();
-    private readonly VignetteTerm vignetteTerm = VignetteTerm.For(shapeShader, textShader, spriteShader.Shader);
+    private uint boundShader;
     private Mode mode;
     private Matrix3x2 transform = Matrix3x2.Identity;
     private bool transformed;
@@ -254,28 +254,31 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
         if (mode != Mode.None)
             Raylib.EndShaderMode();
         mode = wanted;
-        if (wanted == Mode.Shapes)
-        {
-            Raylib.BeginShaderMode(shapeShader);
+        boundShader = 0;
+        BindShader();
+    }
+
+    /// <summary>The shader variant the current mode draws with now (the sprites' by the light, a grade and the glow layer).</summary>
+    private Shader ShaderForMode() => mode switch
+    {
+        Mode.Shapes => shapeShader.Pick(0),
+        Mode.Text => textShader.Pick(0),
+        Mode.Sprites => spriteShader.Current,
+        _ => (outlineShader ??= new OutlineTextShader()).Variants.Pick(0),
+    };
+
+    /// <summary>Begins (or switches to) the current mode's shader variant; a switch flushes the batch.</summary>
+    private void BindShader()
+    {
+        if (mode == Mode.None)
+            return;
+        var shader = ShaderForMode();
+        if (shader.Id == boundShader)
+            return;
+        Raylib.BeginShaderMode(shader);
+        boundShader = shader.Id;
+        if (mode == Mode.Shapes)
             Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        }
-        else if (wanted == Mode.Sprites)
-        {
-            Raylib.BeginShaderMode(spriteShader.Shader);
-        }
-        else if (wanted == Mode.Text)
-        {
-            Raylib.BeginShaderMode(textShader);
-        }
-        else if (wanted == Mode.OutlinedText)
-        {
-            if (outlineShader is null)
-            {
-                outlineShader = new OutlineTextShader();
-                vignetteTerm.Add(outlineShader.Shader);
-            }
-            Raylib.BeginShaderMode(outlineShader.Shader);
-        }
     }
 
     private void Vertex(float x, float y, float u, float v, EngineColor c)
@@ -293,23 +296,6 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
         Recording?.Add(new Vector2(x, y), new Vector2(u, v), ToRay(c));
     }
 
-
-    private void FillVignetted(EngineColor color)
-    {
-        SetMode(Mode.Shapes);
-        SetBlending(false);
-        BeginShape(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(0, 0);
-        var c = ToRay(color);
-        foreach (var corner in (ReadOnlySpan<Vector2>)[Vector2.Zero, new Vector2(0, CanvasSize.Y), CanvasSize, new Vector2(CanvasSize.X, 0)])
-        {
-            Rlgl.Vertex2f(corner.X, corner.Y);
-            Recording?.Add(corner, Vector2.Zero, c);
-        }
-        Rlgl.End();
-        SetBlending(true);
-    }
 
     /// <summary>When set, every frame's geometry is also written here (the scene bench).</summary>
     internal DrawRecording? Recording { get; set; }
@@ -352,15 +338,10 @@ internal sealed partial class RaylibRenderer(FontSet fonts, Shader shapeShader, 
     /// </summary>
     private void FillOpaque(EngineColor color)
     {
-        if (vignetteInShader)
-        {
-            // A clear knows nothing of the vignette: the background is a quad through the shape shader.
-            FillVignetted(color);
-            return;
-        }
         if (mode != Mode.None)
             Raylib.EndShaderMode();
         mode = Mode.None;
+        boundShader = 0;
         Rlgl.DrawRenderBatchActive();
         var scissored = toWindow && !inTexture;
         if (scissored)

@@ -12,10 +12,9 @@ namespace Desktop.Platform;
 
 /// <summary>
 /// Frame time of the world showcase drawn through the engine (its update and its whole pipeline, with
-/// the vignette on) against the same frame drawn with raw raylib straight into the window: the
-/// geometry the engine sent, recorded, replayed with raylib's own shader and blend modes, and the
-/// vignette as one full-screen pass (the engine folds it into its shaders; the raw frame without that
-/// pass is timed too). Frames alternate, so both see the same machine state. Each post effect's
+/// the vignette as its one post pass) against the same frame drawn with raw raylib straight into the
+/// window: the geometry the engine sent, recorded, replayed with raylib's own shader and blend modes,
+/// and the vignette as one full-screen pass (the raw frame without that pass is timed too). Frames alternate, so both see the same machine state. Each post effect's
 /// engine frame and an empty world's are timed as well.
 /// </summary>
 public static class SceneBench

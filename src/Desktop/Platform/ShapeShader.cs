@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Desktop.Platform;
 
 /// <summary>
@@ -16,13 +14,12 @@ internal static class ShapeShader
         in vec2 fragTexCoord;
         in vec4 fragColor;
         out vec4 finalColor;
-        """ + VignetteTerm.Glsl + """
         void main()
         {
             float d = length(fragTexCoord) - 1.0;
             float w = max(fwidth(d), 1e-5);
             float a = fragColor.a * clamp(0.5 - d / w, 0.0, 1.0);
-            finalColor = vec4(fragColor.rgb * vignetteFactor() * a, a);
+            finalColor = vec4(fragColor.rgb * a, a);
         }
         """;
 
@@ -32,15 +29,14 @@ internal static class ShapeShader
         in vec4 fragColor;
         out vec4 finalColor;
         uniform sampler2D texture0;
-        """ + VignetteTerm.Glsl + """
         void main()
         {
             float a = texture(texture0, fragTexCoord).a * fragColor.a;
-            finalColor = vec4(fragColor.rgb * vignetteFactor() * a, a);
+            finalColor = vec4(fragColor.rgb * a, a);
         }
         """;
 
-    public static Shader Load() => Raylib.LoadShaderFromMemory(null, Fragment);
+    public static ShaderVariants Load() => new(Fragment);
 
-    public static Shader LoadText() => Raylib.LoadShaderFromMemory(null, TextFragment);
+    public static ShaderVariants LoadText() => new(TextFragment);
 }

@@ -25,7 +25,7 @@ public sealed class SceneBenchTests(DisplayFixture display, ITestOutputHelper ou
         var routes = result.Effects.ToDictionary(e => e.Effect, e => e.Route);
         Assert.Equal("straight into the output", routes["none"]);
         Assert.Equal("straight into the output", routes["grade"]);
-        Assert.Equal("straight into the output, vignette in the shaders", routes["vignette"]);
+        Assert.Equal("straight into the output, vignette pass", routes["vignette"]);
         Assert.Equal("straight into the output, glow layer", routes["bloom"]);
         Assert.Equal("straight into the output, blur layer instead of the world", routes["depth-of-field"]);
         Assert.Equal("world layer and composite", routes["chromatic"]);
