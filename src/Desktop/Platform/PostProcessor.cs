@@ -122,20 +122,21 @@ internal sealed class PostProcessor : IDisposable
     /// <summary>Writes the finished frame into the bound output, over the canvas rectangle.</summary>
     public void Composite(in FrameSettings settings, Vector2 canvasSize, float dofMix, bool withCanvasLayer)
     {
+        // Masks, not Enum.HasFlag, which boxes in an unoptimised build: a frame makes no garbage.
         var features = FeaturesOf(settings.Post, withCanvasLayer);
         if (!composites.TryGetValue(features, out var shader))
             composites[features] = shader = new PassShader(PostShaders.Composite(features));
         var p = settings.Post;
         // Without the sharp world (the blur is at full strength) the blurred one stands in for it.
-        var scene = features.HasFlag(CompositeFeatures.DepthOfField) && dofMix >= 1 ? blurB.Texture : world.Texture;
+        var scene = (features & CompositeFeatures.DepthOfField) != 0 && dofMix >= 1 ? blurB.Texture : world.Texture;
         Raylib.BeginShaderMode(shader.Shader);
         shader.Set("light", settings.Light);
-        if (features.HasFlag(CompositeFeatures.DepthOfField))
+        if ((features & CompositeFeatures.DepthOfField) != 0)
         {
             shader.SetTexture("blurTex", blurB.Texture);
             shader.Set("dofMix", dofMix);
         }
-        if (features.HasFlag(CompositeFeatures.Bloom))
+        if ((features & CompositeFeatures.Bloom) != 0)
         {
             shader.SetTexture("bloomTex", glowB.Texture);
             shader.Set("bloom", p.BloomIntensity);
@@ -143,16 +144,16 @@ internal sealed class PostProcessor : IDisposable
         }
         if (withCanvasLayer)
             shader.SetTexture("canvasTex", canvasLayer.Texture);
-        if (features.HasFlag(CompositeFeatures.Chromatic))
+        if ((features & CompositeFeatures.Chromatic) != 0)
             shader.Set("chroma", p.ChromaticAberration);
-        if (features.HasFlag(CompositeFeatures.Grade))
+        if ((features & CompositeFeatures.Grade) != 0)
         {
             shader.Set("exposure", p.PostExposure);
             shader.Set("contrast", p.Contrast);
             shader.Set("colorFilter", p.ColorFilter);
             shader.Set("saturation", p.Saturation);
         }
-        if (features.HasFlag(CompositeFeatures.Vignette))
+        if ((features & CompositeFeatures.Vignette) != 0)
         {
             shader.Set("vignette", p.VignetteIntensity);
             shader.Set("vignetteSmooth", p.VignetteSmoothness);
