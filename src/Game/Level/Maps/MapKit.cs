@@ -3,6 +3,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
 using Game.Level.Player;
+using Game.Level.Targets;
 
 namespace Game.Level.Maps;
 
@@ -19,8 +20,11 @@ public static class MapKit
     /// <summary>The line the player's feet stand on in every map.</summary>
     public const float GroundLine = -0.5f;
 
-    /// <summary>Physics layer of the ground: what walks on it lands on it; the player, who never leaves the ground line, passes it by.</summary>
-    public const int GroundLayer = 9;
+    /// <summary>
+    /// Physics layer of the ground: what walks on it lands on it; the player, who never leaves the ground
+    /// line, passes it by. Not the needle's layer, so a throw aimed low never counts the ground as a hit.
+    /// </summary>
+    public const int GroundLayer = 10;
     public const string GroundLayerName = "Ground";
 
     /// <summary>
@@ -74,6 +78,9 @@ public static class MapKit
             layers.SetName(GroundLayer, GroundLayerName);
         if (!layers.GetIgnoreLayerCollision(PlayerPrefab.PlayerLayer, GroundLayer))
             layers.IgnoreLayerCollision(PlayerPrefab.PlayerLayer, GroundLayer);
+        // The player walks through what a needle hits (balloons, caps, props); attackers hurt him by their own reach.
+        if (!layers.GetIgnoreLayerCollision(PlayerPrefab.PlayerLayer, TargetLayers.Hit))
+            layers.IgnoreLayerCollision(PlayerPrefab.PlayerLayer, TargetLayers.Hit);
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(right - left, 1f);
         return box;
