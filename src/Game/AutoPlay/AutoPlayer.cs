@@ -20,8 +20,14 @@ public sealed class AutoPlayer
     /// <summary>Game seconds with no screen it knows before it gives up.</summary>
     public const double StuckSeconds = 60;
 
+    /// <summary>Game seconds in which the story must move on (a screen, a goal's progress, the day) before it gives up.</summary>
+    public const double StallSeconds = 300;
+
     private readonly List<ScreenPlayer> players;
     private double unknownSince = -1;
+    private double movedAt;
+    private double lookedAt = -1;
+    private (int Day, int State, int Screens, int Goals, float Progress) lastMark;
     private AutoPlayCursor? cursor;
 
     public AutoPlayer(World world, AutoPlayPace pace = AutoPlayPace.Brisk, IReadOnlyList<ScreenPlayer>? players = null)
@@ -128,7 +134,41 @@ public sealed class AutoPlayer
             return;
         }
         unknownSince = -1;
+        if (WatchForStall(now, live))
+            return;
         live.Play(this);
+    }
+
+    // A screen it knows that leads nowhere (a fight not built yet, a goal nothing on screen can reach) is the
+    // end of what it can play too: once a second it notes where the story stands.
+    private bool WatchForStall(double now, ScreenPlayer live)
+    {
+        if (now - lookedAt < 1)
+            return false;
+        lookedAt = now;
+        var mark = StoryMark();
+        if (mark != lastMark)
+        {
+            lastMark = mark;
+            movedAt = now;
+            return false;
+        }
+        if (now - movedAt < StallSeconds)
+            return false;
+        Stop($"the story has not moved for {StallSeconds:0} s on the {live.Name} screen (no goal advanced, no screen changed): the end of what it can play");
+        if (QuitWhenStuck)
+            World.TryGetService<AppControl>()?.Quit();
+        return true;
+    }
+
+    private (int, int, int, int, float) StoryMark()
+    {
+        var procedure = Flow.GameProcedureManager.Instance;
+        var tasks = Tasks.TaskManager.Instance;
+        var progress = 0f;
+        foreach (var id in tasks.PrograssingTasks.Keys)
+            progress += tasks.GetTaskPrograss(id);
+        return (procedure.CurrDayNum, (int)procedure.CurrGameState, played.Count, tasks.PrograssingTasks.Count, progress);
     }
 
     private ScreenPlayer? FindLive()
