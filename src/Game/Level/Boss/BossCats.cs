@@ -36,16 +36,13 @@ public static class BossCats
     /// </summary>
     public static (SceneObject Root, Animator Animator) Build(World world, string name, float feet, int baseOrder, Color fur, float scale)
     {
-        var (root, parts) = CatPrefab.Build(world, name);
+        var (root, visual, parts) = CatPrefab.Build(world, name);
         foreach (var (part, renderer) in parts.Renderers)
             renderer.SortingOrder = baseOrder + parts.Definition[part].Order;
         foreach (var renderer in CatPrefab.Fur(parts))
             renderer.Color = fur;
-        var body = parts["Body"];
-        var rest = parts.RestPosition("Body") * scale + new Vector2(0f, feet);
-        parts.SetRestPosition("Body", rest);
-        body.LocalPosition = new Vector3(rest, 0f);
-        body.LocalScale = new Vector3(scale, scale, 1f);
+        visual.LocalPosition = new Vector3(0f, feet, 0f);
+        visual.LocalScale = new Vector3(scale, scale, 1f);
         var animator = root.AddComponent<Animator>();
         animator.Controller = Controller(world, parts, RigPaths.Below(parts, root.Transform, CatAnimations.AnimatedParts));
         return (root, animator);
