@@ -119,7 +119,7 @@ public static class Program
         if (options.Bench && window is not null)
         {
             using (window)
-                return RunBench(window, paths);
+                return RunBench(window, paths, options.BenchCase);
         }
         IPlatform? platform = window;
         AutoPlayPlatform? autoPlay = null;
@@ -142,6 +142,8 @@ public static class Program
         if (autoPlay is not null)
             autoPlay.Player = new AutoPlayer(host.World, options.Headless ? AutoPlayPace.Brisk : AutoPlayPace.Natural) { ShowsCursor = !options.Headless };
         host.Run();
+        if (window?.Stats is { } stats)
+            EngineLog.Info(stats.Report());
         return autoPlay?.Player?.EndReason is null ? 0 : AutoPlayStuckCode;
     }
 
@@ -152,6 +154,9 @@ public static class Program
             return new RaylibPlatform(new PlatformSettings
             {
                 Fullscreen = options.Fullscreen ?? false,
+                TargetFps = options.Bench ? 0 : 120,
+                FrameStats = options.FrameStats,
+                Quality = options.Quality,
                 CjkFontPath = paths.Shipped(CjkFontFile),
                 LatinFontPath = paths.Shipped(LatinFontFile),
             });
@@ -177,12 +182,32 @@ public static class Program
 
     private static string Quote(string arg) => arg.Length > 0 && !arg.Any(char.IsWhiteSpace) ? arg : $"\"{arg}\"";
 
-    private static int RunBench(RaylibPlatform platform, AppPaths paths)
+    private static int RunBench(RaylibPlatform platform, AppPaths paths, string cases)
     {
-        Console.WriteLine($"Frame times on {Environment.ProcessorCount} cores, GL renderer: {platform.GlRenderer}");
-        Console.WriteLine(SpriteBench.Run(platform, paths));
-        Console.WriteLine(SpriteBench.Run(platform, paths, lit: true));
+        // Frames of the canvas's own size, the full-HD fullscreen case.
+        platform.Resize((int)RaylibPlatform.CanvasSize.X, (int)RaylibPlatform.CanvasSize.Y);
+        Console.WriteLine($"Frame times on {Environment.ProcessorCount} cores, GL renderer: {platform.GlRenderer}, window {Raylib_cs.Raylib.GetScreenWidth()}×{Raylib_cs.Raylib.GetScreenHeight()}, load average {LoadAverage()}");
+        if (cases is "all" or "sprites")
+        {
+            Console.WriteLine(SpriteBench.Run(platform, paths));
+            Console.WriteLine(SpriteBench.Run(platform, paths, lit: true));
+        }
+        if (cases is "all" or "scene")
+            Console.WriteLine(SceneBench.Run(platform, paths));
         return 0;
+    }
+
+    /// <summary>The machine's load (Linux), since other work on it moves every figure.</summary>
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     private static FileLogSink? OpenFileLog(AppPaths paths)

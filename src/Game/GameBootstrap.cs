@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.IO;
+using Engine.Physics;
 using Engine.Scene;
 using Engine.UI;
 using Engine.UI.Screens;
@@ -11,6 +12,8 @@ using Framework.Audio;
 using Framework.Core;
 using Framework.Extras.Module;
 using Game.Config;
+using Game.Level.Player;
+using Game.Level.Targets;
 using Game.Content;
 using Game.Content.Audio;
 using Game.Flow;
@@ -41,6 +44,13 @@ public static class GameBootstrap
         // A new run starts from fresh managers, not from those a previous host in this process left.
         Singletons.ResetAll();
         EngineSystems.Install(host, paths, audioOutput);
+        // Nothing in the game moves fast for its size (the walkers, a flying cap, a prop's pieces): no sweeps
+        // between steps, so a step of the park makes no garbage. The needle's targets are there for its ray,
+        // not to be bumped into: the player's body passes through them without the solver testing each overlap.
+        var physics = host.World.GetService<PhysicsWorld2D>();
+        physics.ContinuousPhysics = false;
+        physics.Layers.SetName(TargetLayers.Hit, TargetLayers.HitName);
+        physics.Layers.IgnoreLayerCollision(PlayerPrefab.PlayerLayer, TargetLayers.Hit);
         host.Install<IVolumeStore>(_ => new SavedVolumes());
         GameAudio.Register(host.World.Assets);
         var ui = host.Install(world => new UISystem(world));

@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Game.Flow;
+using Engine.Rendering;
 
 namespace Desktop.CommandLine;
 
@@ -38,4 +39,13 @@ public sealed record LaunchOptions
 
     /// <summary>The game's debug switches (none in a player's launch).</summary>
     public LaunchSwitches GameSwitches { get; init; } = LaunchSwitches.None;
+
+    /// <summary>Which bench cases run: "sprites", "scene" or both ("all").</summary>
+    public string BenchCase { get; init; } = "all";
+
+    /// <summary>The post effects' quality tier; Auto picks by the graphics driver.</summary>
+    public RenderQuality Quality { get; init; } = RenderQuality.Auto;
+
+    /// <summary>Print and log the percentiles of frame, update and render times and the GC counts at quit.</summary>
+    public bool FrameStats { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Hosting;
 using Game.Flow;
+using Engine.Rendering;
 using Showcase;
 
 namespace Desktop.CommandLine;
@@ -31,7 +32,13 @@ public static class LaunchOptionsParser
                                  headless as fast as the machine can, in a window at normal speed; the
                                  seed is 1 unless --seed is given
           --showcase [PAGE]      show an engine showcase instead of the game (default page: world)
-          --bench                with --showcase: measure frame times and print a report
+          --bench [CASE]         with --showcase: measure frame times uncapped and print a report; CASE is
+                                 sprites (1,000 sprites, engine against raw raylib), scene (the world
+                                 showcase against raw raylib, and each post effect) or all (default)
+          --quality TIER         post effects at low (cheap forms, for software OpenGL) or high quality;
+                                 default auto: low on a software renderer, high on a graphics card
+          --frame-stats          at quit, print (and log) the p50/p95/p99 frame, update and render times
+                                 and the garbage collections of the run
           --help                 show this text
 
         Debug switches of the game (the shipped game uses none):
@@ -109,8 +116,27 @@ public static class LaunchOptionsParser
                     options = options with { AutoPlay = true };
                     break;
                 case "--bench":
+                    var benchCase = inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith('-') ? args[++i] : "all");
+                    if (benchCase is not ("all" or "sprites" or "scene"))
+                        throw new UsageException($"--bench cases are sprites, scene and all, not '{benchCase}'.");
+                    options = options with { Bench = true, BenchCase = benchCase };
+                    break;
+                case "--quality":
+                    var tier = Value();
+                    options = options with
+                    {
+                        Quality = tier switch
+                        {
+                            "low" => RenderQuality.Low,
+                            "high" => RenderQuality.High,
+                            "auto" => RenderQuality.Auto,
+                            _ => throw new UsageException($"--quality is low, high or auto, not '{tier}'."),
+                        },
+                    };
+                    break;
+                case "--frame-stats":
                     NoValue();
-                    options = options with { Bench = true };
+                    options = options with { FrameStats = true };
                     break;
                 case "--screenshot":
                     shots.Add(ParseShot(Value()));
@@ -141,6 +167,8 @@ public static class LaunchOptionsParser
             throw new UsageException("--autoplay plays by itself: give it without --replay and --record.");
         if (options.AutoPlay && options.Showcase is not null)
             throw new UsageException("--autoplay plays the game: give it without --showcase.");
+        if (options.FrameStats && options.Headless)
+            throw new UsageException("--frame-stats measures the window's frames: give it without --headless.");
         if (options.Bench && (options.Showcase is null || options.Headless))
             throw new UsageException("--bench measures the window's frames: give it with --showcase and without --headless.");
         if (switches.Any && options.Showcase is not null)

@@ -14,7 +14,8 @@ namespace Desktop.Platform;
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
-    private const int Padding = 2;
+    /// <summary>Empty texels around each glyph in the atlas; quads take them in so filtering has room.</summary>
+    public const int Padding = 2;
     private readonly FontFace latin;
     private readonly FontFace cjk;
     private readonly HashSet<int> packed = [];

@@ -5,132 +5,215 @@ using Raylib_cs;
 namespace Desktop.Platform;
 
 /// <summary>
-/// The off-screen layers of a frame and the passes that finish it: the world layer, the canvas layer
-/// (only when it is post-processed), a half-size blur of the world for the depth of field, a
-/// quarter-size glow for the bloom, and the composite pass that writes the finished frame.
+/// The layers and passes that finish a frame. The bloom and the depth of field each take two: the
+/// world drawn into a small layer (the glow layer at 1/8 or 1/4 of the picture, the blur layer at 1/4
+/// or 1/2, by the quality tier), then one 2-D Gaussian of it; the result is laid over the output by a
+/// full-screen quad. The vignette is one multiplying quad. Chromatic aberration needs the finished
+/// world as a picture: it goes through the world layer (and the canvas layer, when that is
+/// post-processed) and the composite pass. On a software renderer every pass has a large fixed cost
+/// whatever its size, so none of the effects takes more than that.
 /// </summary>
 internal sealed class PostProcessor : IDisposable
 {
-    private readonly Vector2 size;
-    private readonly Shader bright;
-    private readonly Shader blur;
-    private readonly Dictionary<CompositeFeatures, (Shader Shader, Dictionary<string, int> Locations)> composites = [];
-    private Shader composite;
-    private Dictionary<string, int> compositeLocations = [];
-    private readonly int blurStep;
-    private readonly int brightLight;
-    private readonly int brightThreshold;
+    /// <summary>The bloom's spread (σ) in canvas pixels: a wide, soft glow.</summary>
+    public const float GlowSigma = 38f;
+
+    /// <summary>The depth of field's σ per pixel of radius.</summary>
+    public const float BlurSigmaPerRadius = 0.56f;
+
+    private readonly Dictionary<CompositeFeatures, PassShader> composites = [];
+    private readonly Dictionary<int, PassShader> gaussians = [];
+    private readonly PassShader vignette = new(PostShaders.Vignette);
+    private readonly PassShader glowOverlay = new(PostShaders.GlowOverlay);
     private RenderTexture2D world;
     private RenderTexture2D canvasLayer;
-    private RenderTexture2D halfA;
-    private RenderTexture2D halfB;
-    private RenderTexture2D quarterA;
-    private RenderTexture2D quarterB;
+    private RenderTexture2D blurA;
+    private RenderTexture2D blurB;
+    private RenderTexture2D glowA;
+    private RenderTexture2D glowB;
+    private int blurDivisor = 4;
+    private float blurSigma;
 
-    public PostProcessor(Vector2 size)
+    public RenderTexture2D World(Vector2 size) => Ensure(ref world, size);
+
+    public RenderTexture2D CanvasLayer(Vector2 size) => Ensure(ref canvasLayer, size);
+
+    /// <summary>The layer the world is drawn into for the bloom, by the size of the picture.</summary>
+    public RenderTexture2D GlowLayer(Vector2 size, RenderQuality quality) => Ensure(ref glowA, size / GlowDivisor(quality));
+
+    /// <summary>The layer the world is drawn into for the depth of field (its size set by <see cref="PlanDepthOfField"/>).</summary>
+    public RenderTexture2D BlurLayer(Vector2 size, RenderQuality quality) => Ensure(ref blurA, size / blurDivisor);
+
+    /// <summary>
+    /// Plans the depth of field's blur, a Gaussian of σ = 0.56 of the radius (in picture pixels), and
+    /// returns how much of the blurred world shows (1 once the blur is stronger than its layer's own
+    /// softness; below that the sharp world shows through, so the effect fades in smoothly).
+    /// </summary>
+    public float PlanDepthOfField(float radius, RenderQuality quality)
     {
-        this.size = size;
-        bright = Raylib.LoadShaderFromMemory(null, PostShaders.BrightPass);
-        blur = Raylib.LoadShaderFromMemory(null, PostShaders.Blur);
-        blurStep = Raylib.GetShaderLocation(blur, "step");
-        brightLight = Raylib.GetShaderLocation(bright, "light");
-        brightThreshold = Raylib.GetShaderLocation(bright, "threshold");
+        blurSigma = radius * BlurSigmaPerRadius;
+        blurDivisor = quality == RenderQuality.Low ? (blurSigma <= 12 ? 4 : 8) : (blurSigma <= 8 ? 2 : 4);
+        return Math.Clamp(blurSigma / (0.75f * blurDivisor), 0f, 1f);
     }
 
-    public RenderTexture2D World => Ensure(ref world, 1);
-
-    public RenderTexture2D CanvasLayer => Ensure(ref canvasLayer, 1);
-
-    /// <summary>Writes the finished frame into <paramref name="target"/> (the canvas).</summary>
-    public void Finish(in FrameSettings settings, RenderTexture2D target, bool withCanvasLayer)
+    /// <summary>Blurs the glow and blur layers (drawn and unbound); <paramref name="scale"/> is picture pixels per canvas pixel.</summary>
+    public void RunPasses(in FrameSettings settings, RenderQuality quality, float scale)
     {
         var post = settings.Post;
-        var worldTexture = World.Texture;
-        var blurred = worldTexture;
-        var glow = worldTexture;
-        if (post.DepthOfFieldBlur > 0)
-            blurred = BlurWorld(post.DepthOfFieldBlur);
         if (post.BloomIntensity > 0)
-            glow = Glow(settings.Light, post.BloomThreshold);
+        {
+            var divisor = GlowDivisor(quality);
+            Gaussian(Ensure(ref glowB, Size(glowA)), glowA.Texture, Sigma(GlowSigma * scale, divisor), quality);
+        }
+        if (post.DepthOfFieldBlur > 0)
+            Gaussian(Ensure(ref blurB, Size(blurA)), blurA.Texture, Sigma(blurSigma, blurDivisor), quality);
+    }
 
-        var features = FeaturesOf(post, withCanvasLayer);
-        UseComposite(features);
-        Raylib.BeginTextureMode(target);
-        Raylib.BeginShaderMode(composite);
-        SetCompositeUniforms(settings, features);
-        if (Has(features, CompositeFeatures.DepthOfField))
-            SetTexture("blurTex", blurred);
-        if (Has(features, CompositeFeatures.Bloom))
-            SetTexture("bloomTex", glow);
+    /// <summary>Lays the blurred world over the output: opaque at <paramref name="mix"/> 1, else mixed over the sharp world.</summary>
+    public void DrawBlurredWorld(Vector2 canvasSize, float mix)
+    {
+        if (mix >= 1f)
+        {
+            Rlgl.DisableColorBlend();
+            Copy(blurB.Texture, canvasSize, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
+        Copy(blurB.Texture, canvasSize, new Color(255, 255, 255, (int)MathF.Round(mix * 255)));
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Draws the glow over the bound output; the caller sets the adding blend.</summary>
+    public void DrawGlow(in PostSettings p, Vector2 canvasSize)
+    {
+        Raylib.BeginShaderMode(glowOverlay.Shader);
+        glowOverlay.Set("bloom", p.BloomIntensity);
+        glowOverlay.Set("bloomTint", p.BloomTint);
+        Copy(glowB.Texture, canvasSize, Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>Draws the vignette's factor over the bound output; the caller sets the multiplying blend.</summary>
+    public void DrawVignette(in PostSettings p, Vector2 canvasSize)
+    {
+        Raylib.BeginShaderMode(vignette.Shader);
+        vignette.Set("vignette", p.VignetteIntensity);
+        vignette.Set("vignetteSmooth", p.VignetteSmoothness);
+        vignette.Set("vignetteColor", p.VignetteColor);
+        vignette.Set("vignetteCenter", p.VignetteCenter);
+        // Texture coordinates as the composite sees the screen: v runs from the bottom up.
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex2f(0, 0);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex2f(0, canvasSize.Y);
+        Rlgl.TexCoord2f(1, 0);
+        Rlgl.Vertex2f(canvasSize.X, canvasSize.Y);
+        Rlgl.TexCoord2f(1, 1);
+        Rlgl.Vertex2f(canvasSize.X, 0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>Writes the finished frame into the bound output, over the canvas rectangle.</summary>
+    public void Composite(in FrameSettings settings, Vector2 canvasSize, float dofMix, bool withCanvasLayer)
+    {
+        // Masks, not Enum.HasFlag, which boxes in an unoptimised build: a frame makes no garbage.
+        var features = FeaturesOf(settings.Post, withCanvasLayer);
+        if (!composites.TryGetValue(features, out var shader))
+            composites[features] = shader = new PassShader(PostShaders.Composite(features));
+        var p = settings.Post;
+        // Without the sharp world (the blur is at full strength) the blurred one stands in for it.
+        var scene = (features & CompositeFeatures.DepthOfField) != 0 && dofMix >= 1 ? blurB.Texture : world.Texture;
+        Raylib.BeginShaderMode(shader.Shader);
+        shader.Set("light", settings.Light);
+        if ((features & CompositeFeatures.DepthOfField) != 0)
+        {
+            shader.SetTexture("blurTex", blurB.Texture);
+            shader.Set("dofMix", dofMix);
+        }
+        if ((features & CompositeFeatures.Bloom) != 0)
+        {
+            shader.SetTexture("bloomTex", glowB.Texture);
+            shader.Set("bloom", p.BloomIntensity);
+            shader.Set("bloomTint", p.BloomTint);
+        }
         if (withCanvasLayer)
-            SetTexture("canvasTex", CanvasLayer.Texture);
+            shader.SetTexture("canvasTex", canvasLayer.Texture);
+        if ((features & CompositeFeatures.Chromatic) != 0)
+            shader.Set("chroma", p.ChromaticAberration);
+        if ((features & CompositeFeatures.Grade) != 0)
+        {
+            shader.Set("exposure", p.PostExposure);
+            shader.Set("contrast", p.Contrast);
+            shader.Set("colorFilter", p.ColorFilter);
+            shader.Set("saturation", p.Saturation);
+        }
+        if ((features & CompositeFeatures.Vignette) != 0)
+        {
+            shader.Set("vignette", p.VignetteIntensity);
+            shader.Set("vignetteSmooth", p.VignetteSmoothness);
+            shader.Set("vignetteColor", p.VignetteColor);
+            shader.Set("vignetteCenter", p.VignetteCenter);
+        }
         Rlgl.DisableColorBlend();
-        Copy(worldTexture, size);
+        Copy(scene, canvasSize, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        foreach (var rt in new[] { world, canvasLayer, blurA, blurB, glowA, glowB })
+            if (rt.Id != 0)
+                Raylib.UnloadRenderTexture(rt);
+        vignette.Dispose();
+        glowOverlay.Dispose();
+        foreach (var shader in gaussians.Values)
+            shader.Dispose();
+        foreach (var shader in composites.Values)
+            shader.Dispose();
+    }
+
+    private static int GlowDivisor(RenderQuality quality) => quality == RenderQuality.Low ? 8 : 4;
+
+    private static Vector2 Size(RenderTexture2D rt) => new(rt.Texture.Width, rt.Texture.Height);
+
+    /// <summary>σ in layer texels (the world drawn small is barely softer than drawn large).</summary>
+    private static float Sigma(float sigmaPixels, int divisor) => MathF.Max(sigmaPixels / divisor, 0.5f);
+
+    /// <summary>
+    /// One 2-D Gaussian pass. Bilinear taps at most 2 texels apart (the low tier; 1.25 the high), where
+    /// neighbouring taps' footprints still meet so the kernel has no holes, out to 2.5 σ; the tap count
+    /// is compiled in, the spacing is a uniform.
+    /// </summary>
+    private void Gaussian(RenderTexture2D target, Texture2D source, float sigma, RenderQuality quality)
+    {
+        var reach = 2.5f * sigma;
+        var n = Math.Clamp((int)MathF.Ceiling(reach / (quality == RenderQuality.Low ? 2f : 1.25f)), 1, 12);
+        var spacing = reach / n;
+        if (!gaussians.TryGetValue(n, out var shader))
+            gaussians[n] = shader = new PassShader(PostShaders.Gaussian(n));
+        Raylib.BeginTextureMode(target);
+        Raylib.BeginShaderMode(shader.Shader);
+        shader.Set("texel", new Vector2(1f / source.Width, 1f / source.Height) * spacing);
+        shader.Set("falloff", spacing * spacing / (2f * sigma * sigma));
+        Rlgl.DisableColorBlend();
+        Copy(source, Size(target), Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
     }
 
-    public void Dispose()
-    {
-        foreach (var rt in new[] { world, canvasLayer, halfA, halfB, quarterA, quarterB })
-            if (rt.Id != 0)
-                Raylib.UnloadRenderTexture(rt);
-        Raylib.UnloadShader(bright);
-        Raylib.UnloadShader(blur);
-        foreach (var (shader, _) in composites.Values)
-            Raylib.UnloadShader(shader);
-    }
-
-    private Texture2D BlurWorld(float radius)
-    {
-        var a = Ensure(ref halfA, 2);
-        var b = Ensure(ref halfB, 2);
-        // Nine taps over about 2.5 radii at half size; the step is in half-size texels.
-        var step = MathF.Max(radius / 2f / 3f, 0.5f);
-        Pass(a, blur, World.Texture, new Vector2(step / (size.X / 2), 0));
-        Pass(b, blur, a.Texture, new Vector2(0, step / (size.Y / 2)));
-        return b.Texture;
-    }
-
-    private Texture2D Glow(Vector3 light, float threshold)
-    {
-        var a = Ensure(ref quarterA, 4);
-        var b = Ensure(ref quarterB, 4);
-        Raylib.BeginTextureMode(a);
-        Raylib.BeginShaderMode(bright);
-        Raylib.SetShaderValue(bright, brightLight, light, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(bright, brightThreshold, threshold, ShaderUniformDataType.Float);
-        Copy(World.Texture, size / 4);
-        Raylib.EndShaderMode();
-        Raylib.EndTextureMode();
-        // Two rounds of the separable blur at quarter size: a wide, soft glow for little fill.
-        var q = size / 4;
-        for (var round = 1; round <= 2; round++)
-        {
-            Pass(b, blur, a.Texture, new Vector2(2.5f * round / q.X, 0));
-            Pass(a, blur, b.Texture, new Vector2(0, 2.5f * round / q.Y));
-        }
-        return a.Texture;
-    }
-
-    private void Pass(RenderTexture2D target, Shader shader, Texture2D source, Vector2 step)
-    {
-        Raylib.BeginTextureMode(target);
-        Raylib.BeginShaderMode(shader);
-        Raylib.SetShaderValue(shader, blurStep, step, ShaderUniformDataType.Vec2);
-        Copy(source, new Vector2(target.Texture.Width, target.Texture.Height));
-        Raylib.EndShaderMode();
-        Raylib.EndTextureMode();
-    }
-
     /// <summary>Draws a whole layer over the current target; render textures are stored upside down, hence the flip.</summary>
-    private static void Copy(Texture2D source, Vector2 targetSize) =>
-        Raylib.DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, targetSize.X, targetSize.Y), Vector2.Zero, 0f, Color.White);
-
-    // Enum.HasFlag boxes both values in an unoptimised build: a few hundred bytes of garbage every frame.
-    private static bool Has(CompositeFeatures set, CompositeFeatures feature) => (set & feature) != 0;
+    private static void Copy(Texture2D source, Vector2 targetSize, Color tint) =>
+        Raylib.DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, targetSize.X, targetSize.Y), Vector2.Zero, 0f, tint);
 
     private static CompositeFeatures FeaturesOf(in PostSettings p, bool withCanvasLayer)
     {
@@ -150,85 +233,47 @@ internal sealed class PostProcessor : IDisposable
         return f;
     }
 
-    /// <summary>Selects (compiling on first use) the composite shader for a set of effects.</summary>
-    private void UseComposite(CompositeFeatures features)
+    /// <summary>A layer of the given size (at least one pixel), made again when the size changes.</summary>
+    private static RenderTexture2D Ensure(ref RenderTexture2D rt, Vector2 size)
     {
-        if (!composites.TryGetValue(features, out var variant))
+        var w = Math.Max(1, (int)MathF.Round(size.X));
+        var h = Math.Max(1, (int)MathF.Round(size.Y));
+        if (rt.Id != 0 && (rt.Texture.Width != w || rt.Texture.Height != h))
         {
-            variant = (Raylib.LoadShaderFromMemory(null, PostShaders.Composite(features)), []);
-            composites[features] = variant;
+            Raylib.UnloadRenderTexture(rt);
+            rt = default;
         }
-        composite = variant.Shader;
-        compositeLocations = variant.Locations;
-    }
-
-    private void SetTexture(string name, Texture2D texture)
-    {
-        var loc = Location(name);
-        if (loc >= 0)
-            Raylib.SetShaderValueTexture(composite, loc, texture);
-    }
-
-    /// <summary>Sets only the uniforms the current variant uses (the others are compiled out).</summary>
-    private void SetCompositeUniforms(in FrameSettings s, CompositeFeatures f)
-    {
-        var p = s.Post;
-        SetVec3("light", s.Light);
-        if (Has(f, CompositeFeatures.Bloom))
-        {
-            SetFloat("bloom", p.BloomIntensity);
-            SetVec3("bloomTint", p.BloomTint);
-        }
-        if (Has(f, CompositeFeatures.Chromatic))
-            SetFloat("chroma", p.ChromaticAberration);
-        if (Has(f, CompositeFeatures.Grade))
-        {
-            SetFloat("exposure", p.PostExposure);
-            SetFloat("contrast", p.Contrast);
-            SetVec3("colorFilter", p.ColorFilter);
-            SetFloat("saturation", p.Saturation);
-        }
-        if (Has(f, CompositeFeatures.Vignette))
-        {
-            SetFloat("vignette", p.VignetteIntensity);
-            SetFloat("vignetteSmooth", p.VignetteSmoothness);
-            SetVec3("vignetteColor", p.VignetteColor);
-            Raylib.SetShaderValue(composite, Location("vignetteCenter"), p.VignetteCenter, ShaderUniformDataType.Vec2);
-        }
-    }
-
-    private void SetFloat(string name, float value)
-    {
-        var loc = Location(name);
-        if (loc >= 0)
-            Raylib.SetShaderValue(composite, loc, value, ShaderUniformDataType.Float);
-    }
-
-    private void SetVec3(string name, Vector3 value)
-    {
-        var loc = Location(name);
-        if (loc >= 0)
-            Raylib.SetShaderValue(composite, loc, value, ShaderUniformDataType.Vec3);
-    }
-
-    private int Location(string name)
-    {
-        if (!compositeLocations.TryGetValue(name, out var loc))
-        {
-            loc = Raylib.GetShaderLocation(composite, name);
-            compositeLocations[name] = loc;
-        }
-        return loc;
-    }
-
-    private RenderTexture2D Ensure(ref RenderTexture2D rt, int divisor)
-    {
         if (rt.Id == 0)
         {
-            rt = Raylib.LoadRenderTexture((int)size.X / divisor, (int)size.Y / divisor);
+            rt = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
         }
         return rt;
+    }
+
+    /// <summary>A pass's shader with its uniform locations looked up once each.</summary>
+    private sealed class PassShader(string fragment) : IDisposable
+    {
+        private readonly Dictionary<string, int> locations = [];
+
+        public Shader Shader { get; } = Raylib.LoadShaderFromMemory(null, fragment);
+
+        public void Set(string name, float value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Float);
+
+        public void Set(string name, Vector2 value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec2);
+
+        public void Set(string name, Vector3 value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec3);
+
+        public void SetTexture(string name, Texture2D texture) => Raylib.SetShaderValueTexture(Shader, Location(name), texture);
+
+        public void Dispose() => Raylib.UnloadShader(Shader);
+
+        private int Location(string name)
+        {
+            if (!locations.TryGetValue(name, out var loc))
+                locations[name] = loc = Raylib.GetShaderLocation(Shader, name);
+            return loc;
+        }
     }
 }

@@ -3,45 +3,72 @@ namespace Desktop.Platform;
 /// <summary>The GLSL 330 sources of the full-screen passes that finish a frame.</summary>
 internal static class PostShaders
 {
-    /// <summary>Keeps what is brighter than the threshold (after the light), for the bloom.</summary>
-    public const string BrightPass = """
+    /// <summary>
+    /// One 2-D Gaussian over the bilinear taps of a (2n+1)² grid <c>texel</c> apart (texture units) that
+    /// fall within n taps of the middle (a round footprint: a square one shows as a box around a bright
+    /// spot); <c>falloff</c> is spacing² / 2σ² in taps.
+    /// </summary>
+    public static string Gaussian(int n) => $$"""
         #version 330
+        #define N {{n}}
         in vec2 fragTexCoord;
         out vec4 finalColor;
         uniform sampler2D texture0;
-        uniform vec3 light;
-        uniform float threshold;
+        uniform vec2 texel;
+        uniform float falloff;
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb * light;
-            float peak = max(c.r, max(c.g, c.b));
-            float w = clamp((peak - threshold) / max(1.0 - threshold, 0.05), 0.0, 1.0);
-            finalColor = vec4(c * w, 1.0);
+            vec3 sum = vec3(0.0);
+            float total = 0.0;
+            for (int y = -N; y <= N; y++)
+            {
+                for (int x = -N; x <= N; x++)
+                {
+                    float d = float(x * x + y * y);
+                    if (d > float(N * N) + 0.5)
+                        continue;
+                    float w = exp(-d * falloff);
+                    sum += texture(texture0, fragTexCoord + vec2(float(x), float(y)) * texel).rgb * w;
+                    total += w;
+                }
+            }
+            finalColor = vec4(sum / total, 1.0);
         }
         """;
 
-    /// <summary>One direction of a separable Gaussian; <c>step</c> is the distance between taps in texture units.</summary>
-    public const string Blur = """
+    /// <summary>The glow scaled by the bloom's intensity and tint, for an adding pass over the output (alpha untouched).</summary>
+    public const string GlowOverlay = """
         #version 330
         in vec2 fragTexCoord;
         out vec4 finalColor;
         uniform sampler2D texture0;
-        uniform vec2 step;
-        const float weights[5] = float[](0.2270270, 0.1945946, 0.1216216, 0.0540540, 0.0162162);
+        uniform float bloom;
+        uniform vec3 bloomTint;
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb * weights[0];
-            for (int i = 1; i < 5; i++)
-            {
-                c += texture(texture0, fragTexCoord + step * float(i)).rgb * weights[i];
-                c += texture(texture0, fragTexCoord - step * float(i)).rgb * weights[i];
-            }
-            finalColor = vec4(c, 1.0);
+            finalColor = vec4(texture(texture0, fragTexCoord).rgb * bloom * bloomTint, 0.0);
+        }
+        """;
+
+    /// <summary>The vignette's factor alone, for a multiplying pass over a frame no other pass finishes.</summary>
+    public const string Vignette = """
+        #version 330
+        in vec2 fragTexCoord;
+        out vec4 finalColor;
+        uniform float vignette;
+        uniform float vignetteSmooth;
+        uniform vec3 vignetteColor;
+        uniform vec2 vignetteCenter;
+        void main()
+        {
+            vec2 dist = abs(fragTexCoord - vignetteCenter) * vignette * 1.6;
+            float v = pow(clamp(1.0 - dot(dist, dist), 0.0, 1.0), vignetteSmooth * 5.0);
+            finalColor = vec4(mix(vignetteColor, vec3(1.0), v), 1.0);
         }
         """;
 
     /// <summary>
-    /// The world lit by the global light, blurred by the depth of field, with the canvas layer over it
+    /// The world lit by the global light, blurred by the depth of field (mixed with the sharp world while the blur is slight), with the canvas layer over it
     /// when that is post-processed too; then bloom, chromatic aberration, exposure, contrast, colour
     /// filter, saturation and vignette. Compiled once per set of effects in use (see
     /// <see cref="CompositeFeatures"/>), so a frame pays only for the effects it shows: on a
@@ -64,6 +91,7 @@ internal static class PostShaders
         uniform sampler2D bloomTex;
         uniform sampler2D canvasTex;
         uniform vec3 light;
+        uniform float dofMix;
         uniform float bloom;
         uniform vec3 bloomTint;
         uniform float chroma;
@@ -78,9 +106,12 @@ internal static class PostShaders
 
         vec3 scene(vec2 uv)
         {
-            vec3 w = texture(texture0, uv).rgb;
         #ifdef DEPTHOFFIELD
-            w = texture(blurTex, uv).rgb;
+            vec3 w = texture(blurTex, uv).rgb;
+            if (dofMix < 1.0)
+                w = mix(texture(texture0, uv).rgb, w, dofMix);
+        #else
+            vec3 w = texture(texture0, uv).rgb;
         #endif
             w *= light;
         #ifdef CANVAS

@@ -11,8 +11,10 @@ using Raylib_cs;
 namespace Desktop.Platform;
 
 /// <summary>
-/// The desktop window. The game draws into a fixed 1920×1080 render texture that is letterboxed into
-/// a resizable window; the mouse is mapped back into canvas pixels. F11 and Alt+Enter toggle
+/// The desktop window. The game draws for a fixed 1920×1080 canvas, letterboxed into a resizable
+/// window: straight into the window, scaled by the viewport, so no full-size copy is paid each frame;
+/// a frame that is to be saved as a screenshot is drawn into a 1920×1080 render texture instead and
+/// copied into the window. The mouse is mapped back into canvas pixels. F11 and Alt+Enter toggle
 /// borderless fullscreen; Escape is left to the game.
 /// </summary>
 public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
@@ -23,29 +25,42 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
     internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
 
     private readonly RenderTexture2D canvas;
-    private readonly Shader shapeShader;
+    private readonly ShaderVariants shapeShader;
+    private readonly ShaderVariants textShader;
     private readonly FontSet fonts;
     private readonly SpriteShader spriteShader;
     private readonly PostProcessor post;
     private readonly RaylibRenderer renderer;
     private readonly RenderPipeline pipeline;
     private readonly Desktop.Input.RaylibInput extraInput = new();
+    private readonly double frameSeconds;
     private bool hadFocus;
     private bool firstFramePresented;
     private Letterbox letterbox;
+    private long frameStart;
+    private long updateStart;
+    private long previousFrameStart;
+    private bool captureNext;
+    private bool lastOnCanvas;
+    private World? lastWorld;
+    private RenderQuality quality;
 
     public RaylibPlatform(PlatformSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
         Raylib.SetTraceLogLevel(TraceLevel);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Uncapped (the bench) means no vertical sync either: it measures the cost of a frame, not the display.
+        Raylib.SetConfigFlags(settings.TargetFps > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         var title = Encoding.UTF8.GetBytes(settings.Title + "\0");
         fixed (byte* t = title)
             Raylib.InitWindow(1280, 720, (sbyte*)t);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The game window could not be opened. An OpenGL 3.3 driver is needed (on Linux, Mesa's libgl1-mesa-dri).");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(settings.TargetFps);
+        // The frame cap is kept here rather than by raylib, so a frame's work can be told from its wait.
+        Raylib.SetTargetFPS(0);
+        frameSeconds = settings.TargetFps > 0 ? 1.0 / settings.TargetFps : 0;
+        Stats = settings.FrameStats ? new FrameStats() : null;
         Raylib.SetWindowMinSize(640, 360);
         FitWindowToMonitor();
         if (settings.Fullscreen)
@@ -54,14 +69,16 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
         canvas = Raylib.LoadRenderTexture((int)CanvasSize.X, (int)CanvasSize.Y);
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         shapeShader = ShapeShader.Load();
+        textShader = ShapeShader.LoadText();
         fonts = new FontSet(settings.LatinFontPath, settings.CjkFontPath);
         spriteShader = new SpriteShader();
-        post = new PostProcessor(CanvasSize);
-        renderer = new RaylibRenderer(fonts, shapeShader, spriteShader, CanvasSize);
+        post = new PostProcessor();
+        renderer = new RaylibRenderer(fonts, shapeShader, textShader, spriteShader, CanvasSize);
         renderer.Attach(canvas, post);
         pipeline = new RenderPipeline(renderer);
         GlRenderer = ReadGlRenderer();
-        EngineLog.Info($"Window open: {DescribeWindow(settings.Fullscreen)}, GL renderer: {GlRenderer}.");
+        Quality = settings.Quality;
+        EngineLog.Info($"Window open: {DescribeWindow(settings.Fullscreen)}, GL renderer: {GlRenderer}, {DescribeQuality()}.");
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -81,11 +98,52 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+    /// <summary>The quality tier asked for; <see cref="RenderQuality.Auto"/> follows the graphics driver.</summary>
+    public RenderQuality Quality
+    {
+        get => quality;
+        set
+        {
+            var changed = value != quality;
+            quality = value;
+            renderer.Quality = ActiveQuality;
+            if (changed && firstFramePresented)
+                EngineLog.Info($"Now {DescribeQuality()}.");
+        }
+    }
+
+    /// <summary>The tier the effects are drawn at: what was asked for, or the driver's when that is Auto.</summary>
+    public RenderQuality ActiveQuality => quality == RenderQuality.Auto ? QualityFor(GlRenderer) : quality;
+
+    /// <summary>The tier a driver gets by default: the cheap forms on a software renderer, the full ones on a graphics card.</summary>
+    public static RenderQuality QualityFor(string glRenderer)
+    {
+        ArgumentNullException.ThrowIfNull(glRenderer);
+        string[] software = ["llvmpipe", "softpipe", "swrast", "swiftshader", "software rasterizer", "gdi generic", "basic render driver", "apple software renderer"];
+        foreach (var name in software)
+            if (glRenderer.Contains(name, StringComparison.OrdinalIgnoreCase))
+                return RenderQuality.Low;
+        return RenderQuality.High;
+    }
+
+    /// <summary>When set, the geometry of each frame is recorded into it as well (the scene bench).</summary>
+    internal DrawRecording? Recording
+    {
+        get => renderer.Recording;
+        set => renderer.Recording = value;
+    }
+
+    /// <summary>How the last frame was finished: straight into its output, or through a world layer (and a canvas layer).</summary>
+    internal string LastRoute => renderer.LastRoute;
+
     public void SetFullscreen(bool fullscreen)
     {
         if (fullscreen != IsFullscreen)
             Raylib.ToggleBorderlessWindowed();
     }
+
+    /// <summary>Frame, update and render times when the settings asked for them.</summary>
+    public FrameStats? Stats { get; }
 
     /// <summary>The pipeline drawing each frame (its sprite textures live as long as the window).</summary>
     public RenderPipeline Pipeline => pipeline;
@@ -95,7 +153,9 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
         ArgumentNullException.ThrowIfNull(input);
         // A background window rests in the host's loop (HostOptions.BackgroundRest), not here: a replay
         // polls this window too and must run at full speed behind other windows.
-        var delta = Raylib.GetFrameTime();
+        frameStart = Stopwatch.GetTimestamp();
+        var delta = previousFrameStart == 0 ? 0f : (float)Stopwatch.GetElapsedTime(previousFrameStart, frameStart).TotalSeconds;
+        previousFrameStart = frameStart;
 
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
@@ -113,15 +173,35 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             input.AppendText(char.ConvertFromUtf32(c));
+        updateStart = Stopwatch.GetTimestamp();
         return delta;
     }
+
+    public void PrepareScreenshot() => captureNext = true;
 
     public void Render(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        var renderStart = Stopwatch.GetTimestamp();
         fonts.Pump();
-        pipeline.Render(world);
-        Present();
+        letterbox = Letterbox.Fit(CanvasSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        Raylib.BeginDrawing();
+        lastOnCanvas = captureNext;
+        captureNext = false;
+        lastWorld = world;
+        if (lastOnCanvas)
+        {
+            renderer.OutputToCanvas();
+            pipeline.Render(world);
+            CopyCanvasToWindow();
+        }
+        else
+        {
+            renderer.OutputToWindow(letterbox, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            pipeline.Render(world);
+        }
+        Raylib.EndDrawing();
+        EndFrameTiming(renderStart);
 
         if (!firstFramePresented)
         {
@@ -131,14 +211,52 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
         }
     }
 
-    /// <summary>The 1920×1080 target every frame is drawn into before it is letterboxed.</summary>
-    internal RenderTexture2D Canvas => canvas;
-
-    /// <summary>Letterboxes the canvas into the window and swaps buffers.</summary>
-    internal void Present()
+    /// <summary>Records the frame's times and then waits out the rest of the frame cap.</summary>
+    private void EndFrameTiming(long renderStart)
     {
+        var end = Stopwatch.GetTimestamp();
+        if (Stats is { } stats && frameStart != 0)
+        {
+            var work = Stopwatch.GetElapsedTime(frameStart, end).TotalMilliseconds;
+            var update = updateStart > frameStart ? Stopwatch.GetElapsedTime(updateStart, renderStart).TotalMilliseconds : 0;
+            var render = Stopwatch.GetElapsedTime(renderStart, end).TotalMilliseconds;
+            stats.Record(work, update, render, Math.Max(work, frameSeconds * 1000));
+        }
+        updateStart = 0;
+        if (frameSeconds > 0 && frameStart != 0)
+        {
+            var left = frameSeconds - Stopwatch.GetElapsedTime(frameStart, end).TotalSeconds;
+            if (left > 0)
+                Raylib.WaitTime(left);
+        }
+    }
+
+    /// <summary>
+    /// Draws a frame straight into the window, as every frame not saved is, and writes what the window
+    /// then shows (bars included, at the window's size) to a PNG file: tests hold it against a screenshot.
+    /// </summary>
+    internal void SaveWindowFrame(World world, string path)
+    {
+        fonts.Pump();
         letterbox = Letterbox.Fit(CanvasSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Raylib.BeginDrawing();
+        renderer.OutputToWindow(letterbox, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        pipeline.Render(world);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        lastOnCanvas = false;
+        lastWorld = world;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        WritePng(image, path);
+    }
+
+    /// <summary>The letterbox the last frame was shown through.</summary>
+    internal Letterbox Letterbox => letterbox;
+
+    /// <summary>Letterboxes the canvas texture into the window (a frame drawn for a screenshot).</summary>
+    private void CopyCanvasToWindow()
+    {
         Raylib.ClearBackground(Color.Black);
         // The canvas is opaque; copying it without blending keeps half-transparent edges from darkening.
         Rlgl.DisableColorBlend();
@@ -147,15 +265,30 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
         Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Raylib.EndDrawing();
     }
 
+    /// <summary>
+    /// Saves the last frame at 1920×1080. A frame announced by <see cref="PrepareScreenshot"/> was drawn
+    /// into the canvas texture already; any other is drawn there again from the same world.
+    /// </summary>
     public void SaveScreenshot(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        if (!lastOnCanvas && lastWorld is not null)
+        {
+            renderer.OutputToCanvas();
+            pipeline.Render(lastWorld);
+            lastOnCanvas = true;
+        }
         var image = Raylib.LoadImageFromTexture(canvas.Texture);
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        WritePng(image, path);
+        EngineLog.Info($"Screenshot saved: {path}");
+    }
+
+    private static void WritePng(Image image, string path)
+    {
         int size;
         var png = ".png\0"u8;
         byte* data;
@@ -175,7 +308,6 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
         {
             Raylib.MemFree(data);
         }
-        EngineLog.Info($"Screenshot saved: {path}");
     }
 
     /// <summary>Blocks until every glyph asked for so far is packed (screenshot tests want final text).</summary>
@@ -200,22 +332,43 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
     public void Dispose()
     {
         pipeline.Dispose();
+        renderer.Dispose();
         post.Dispose();
         spriteShader.Dispose();
         fonts.Dispose();
-        Raylib.UnloadShader(shapeShader);
+        shapeShader.Dispose();
+        textShader.Dispose();
         Raylib.UnloadRenderTexture(canvas);
         Raylib.CloseWindow();
     }
 
     // Right after a switch to fullscreen the window still reports its windowed size (the new one arrives
     // with the next events), so fullscreen is described by the monitor it covers.
+    private string DescribeQuality() => quality == RenderQuality.Auto
+        ? $"effects at {ActiveQuality.ToString().ToLowerInvariant()} quality (chosen for the driver)"
+        : $"effects at {ActiveQuality.ToString().ToLowerInvariant()} quality";
+
     private static string DescribeWindow(bool fullscreen)
     {
         if (!fullscreen)
             return $"windowed {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}";
         var monitor = Raylib.GetCurrentMonitor();
         return $"borderless fullscreen {Raylib.GetMonitorWidth(monitor)}×{Raylib.GetMonitorHeight(monitor)}";
+    }
+
+    /// <summary>Resizes the window (for the bench: frames of a known size) and lets the new size arrive.</summary>
+    internal void Resize(int width, int height)
+    {
+        if (IsFullscreen)
+            return;
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(0, 0);
+        for (var i = 0; i < 3; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+        }
     }
 
     private static void FitWindowToMonitor()

@@ -70,11 +70,11 @@ public static class SpriteBench
                 engineTimes[f] = clock.Elapsed.TotalMilliseconds;
 
                 clock.Restart();
-                DrawRaw(platform, raw, places, turn, w, h);
+                DrawRaw(raw, places, turn, w, h);
                 rawTimes[f] = clock.Elapsed.TotalMilliseconds;
 
                 clock.Restart();
-                DrawRaw(platform, raw, [], turn, w, h);
+                DrawRaw(raw, [], turn, w, h);
                 emptyTimes[f] = clock.Elapsed.TotalMilliseconds;
             }
         }
@@ -85,10 +85,13 @@ public static class SpriteBench
         return new SpriteBenchResult(sprites, frames, Median(engineTimes), Median(rawTimes), Median(emptyTimes), platform.GlRenderer) { Lit = lit };
     }
 
-    private static void DrawRaw(RaylibPlatform platform, Texture2D texture, Vector2[] places, float turn, int w, int h)
+    private static void DrawRaw(Texture2D texture, Vector2[] places, float turn, int w, int h)
     {
-        Raylib.BeginTextureMode(platform.Canvas);
+        // Straight into the window, through the same letterbox as the engine's frames.
+        var box = Letterbox.Fit(RaylibPlatform.CanvasSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0xBF, 0xD8, 0xE8, 0xFF));
+        Raylib.BeginMode2D(new Camera2D(new Vector2(box.Target.X, box.Target.Y), Vector2.Zero, 0f, box.Scale));
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         for (var i = 0; i < places.Length; i++)
         {
@@ -96,8 +99,8 @@ public static class SpriteBench
             var target = new Rectangle(960 + p.X * 100, 540 - p.Y * 100, w, h);
             Raylib.DrawTexturePro(texture, source, target, new Vector2(w / 2f, h / 2f), -(turn + i), Raylib_cs.Color.White);
         }
-        Raylib.EndTextureMode();
-        platform.Present();
+        Raylib.EndMode2D();
+        Raylib.EndDrawing();
     }
 
     private static unsafe Texture2D RawTexture(Engine.Rendering.Sprite sprite, int w, int h)

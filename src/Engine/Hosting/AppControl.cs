@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Rendering;
 
 namespace Engine.Hosting;
 
@@ -32,4 +33,21 @@ public sealed class AppControl(GameHost host)
 
     /// <summary>Switches the window's mode; nothing without a window.</summary>
     public void SetFullscreen(bool fullscreen) => Window?.SetFullscreen(fullscreen);
+
+    /// <summary>
+    /// The post effects' quality tier the settings chose (<see cref="RenderQuality.Auto"/>: by the graphics
+    /// driver, cheap on software OpenGL); without a window it stays Auto.
+    /// </summary>
+    public RenderQuality Quality
+    {
+        get => Window?.Quality ?? RenderQuality.Auto;
+        set
+        {
+            if (Window is not null)
+                Window.Quality = value;
+        }
+    }
+
+    /// <summary>The tier the effects are drawn at now (what Auto came to).</summary>
+    public RenderQuality ActiveQuality => Window?.ActiveQuality ?? RenderQuality.High;
 }

@@ -197,6 +197,8 @@ public sealed class GameHost : IDisposable
             var quitting = Options.QuitAfterSeconds is { } limit && Reached(Time.UnscaledTimeSinceStart, limit);
             if (Platform is not null && (draw || quitting || ScreenshotDue))
             {
+                if (ScreenshotDue)
+                    Platform.PrepareScreenshot();
                 Platform.Render(World);
                 TakeDueScreenshots();
             }

@@ -23,4 +23,12 @@ public interface IPlatform : IDisposable
 
     /// <summary>Writes the last presented frame to a PNG file.</summary>
     void SaveScreenshot(string path);
+
+    /// <summary>
+    /// Says that the next rendered frame will be saved, so a backend that draws straight into its
+    /// window can draw that one where it can read it back. Nothing to do for one that always can.
+    /// </summary>
+    void PrepareScreenshot()
+    {
+    }
 }

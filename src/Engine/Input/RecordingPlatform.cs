@@ -54,6 +54,8 @@ public sealed class RecordingPlatform : IPlatform
 
     public void SaveScreenshot(string path) => inner.SaveScreenshot(path);
 
+    public void PrepareScreenshot() => inner.PrepareScreenshot();
+
     /// <summary>Writes the script now (also done once on dispose, where a failure goes to the fallback folder instead).</summary>
     public void Save()
     {

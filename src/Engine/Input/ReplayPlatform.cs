@@ -50,6 +50,8 @@ public sealed class ReplayPlatform : IPlatform
 
     public void Render(World world) => inner?.Render(world);
 
+    public void PrepareScreenshot() => inner?.PrepareScreenshot();
+
     public void SaveScreenshot(string path)
     {
         if (inner is null)

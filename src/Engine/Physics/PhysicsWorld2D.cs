@@ -58,6 +58,13 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     /// <summary>Whether ray casts report trigger colliders (they do unless turned off).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
+    /// <summary>
+    /// Whether a fast body's sweep between steps is checked so it cannot pass through thin walls (on unless
+    /// turned off). The sweep builds its shapes' outlines afresh at every step a dynamic body touches
+    /// something, so a world whose bodies are slow for their size can turn it off and step without garbage.
+    /// </summary>
+    public bool ContinuousPhysics { get; set; } = true;
+
     public int BodyCount => bodies.Count;
 
     public int ColliderCount => colliders.Count;
@@ -75,6 +82,8 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     {
         SyncTransformsToBodies();
         ApplyScaledGravity();
+        // The solver's switch is one for the whole process: each world sets its own before its step.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = ContinuousPhysics;
         world.Step(seconds);
         SyncBodiesToTransforms();
         CollectContacts();

@@ -34,6 +34,13 @@ public interface IRenderDevice : IRenderer2D
     /// <summary>Starts a frame: what the world layer is cleared to and how the frame is finished.</summary>
     void BeginFrame(in FrameSettings settings);
 
+    /// <summary>
+    /// Asked after the world drawables have been drawn: true when the device wants them drawn once more,
+    /// into another target (an effect that needs the world at a second size, such as a small copy to
+    /// blur); false goes on to the canvas layer. A device drawing the world once keeps the default.
+    /// </summary>
+    bool RepeatWorldPass() => false;
+
     /// <summary>Following draws go to the canvas layer (after the world has been drawn).</summary>
     void BeginCanvasLayer();
 

@@ -33,6 +33,21 @@ public interface IRenderer2D
     /// <summary>Draws a single line of text with its top-left at <paramref name="position"/>.</summary>
     void DrawText(string text, Vector2 position, float size, Color color);
 
+    /// <summary>
+    /// Draws a line of text with an outline <paramref name="outlineWidth"/> canvas pixels wide in
+    /// <paramref name="outlineColor"/> around every glyph. This form draws the text eight times, offset in
+    /// the outline's colour, and once on top; a backend draws it in one go where it can.
+    /// </summary>
+    void DrawTextOutlined(string text, Vector2 position, float size, Color color, float outlineWidth, Color outlineColor)
+    {
+        if (outlineWidth > 0f && outlineColor.A > 0)
+            for (var dx = -1; dx <= 1; dx++)
+                for (var dy = -1; dy <= 1; dy++)
+                    if (dx != 0 || dy != 0)
+                        DrawText(text, position + new Vector2(dx, dy) * outlineWidth, size, outlineColor);
+        DrawText(text, position, size, color);
+    }
+
     /// <summary>The size a line of text takes at the given size (zero before the font is ready).</summary>
     Vector2 MeasureText(string text, float size);
 

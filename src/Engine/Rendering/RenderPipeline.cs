@@ -5,7 +5,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws a world's frame on a device: the world drawables through the main camera (sorted by layer,
-/// then order), lit by the global light and finished by the volume's post effects, then the canvas
+/// then order; more than once when the device asks), lit by the global light and finished by the volume's post effects, then the canvas
 /// drawables on top, moved by the canvas camera and post-processed only when that camera asks.
 /// Owns the sprite textures made for the device.
 /// </summary>
@@ -62,7 +62,9 @@ public sealed class RenderPipeline : IDisposable
             var view = camera.WorldToCanvas(size);
             device.Transform = view;
             context.Set(view, camera.PixelsPerUnit(size.Y), new RectF(0, 0, size.X, size.Y));
-            world.Drawables.Draw(new DrawContext(device, world, textures, context), inWorld: true);
+            do
+                world.Drawables.Draw(new DrawContext(device, world, textures, context), inWorld: true);
+            while (device.RepeatWorldPass());
         }
         device.BeginCanvasLayer();
         device.Transform = registry.CanvasCamera?.CanvasOffset() ?? Matrix3x2.Identity;

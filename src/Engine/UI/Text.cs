@@ -156,7 +156,7 @@ public class Text : Graphic
         return ((i % 3) * 0.5f, (i / 3) * 0.5f);
     }
 
-    /// <summary>Draws pieces of text given in local space: through the canvas matrix, in their colour under the graphic's alpha, outline first.</summary>
+    /// <summary>Draws pieces of text given in local space: through the canvas matrix, in their colour under the graphic's alpha, outlined when asked.</summary>
     private readonly struct Pen(IRenderer2D renderer, Matrix3x2 matrix, float fontSize, Color color, float outlineWidth, Color outlineColor, double seconds)
     {
         private readonly float size = fontSize * UIDraw.UniformScale(matrix);
@@ -168,12 +168,11 @@ public class Text : Graphic
         public void Draw(string text, Vector2 local, Color? tag)
         {
             var at = Vector2.Transform(local, matrix);
+            var fill = tag is { } c ? c with { A = (byte)(c.A * color.A / 255) } : color;
             if (outline > 0f && outlineTint.A > 0)
-                for (var dx = -1; dx <= 1; dx++)
-                    for (var dy = -1; dy <= 1; dy++)
-                        if (dx != 0 || dy != 0)
-                            renderer.DrawText(text, at + new Vector2(dx, dy) * outline, size, outlineTint);
-            renderer.DrawText(text, at, size, tag is { } c ? c with { A = (byte)(c.A * color.A / 255) } : color);
+                renderer.DrawTextOutlined(text, at, size, fill, outline, outlineTint);
+            else
+                renderer.DrawText(text, at, size, fill);
         }
     }
 }

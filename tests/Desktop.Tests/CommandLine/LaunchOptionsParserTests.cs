@@ -1,4 +1,5 @@
 using Desktop.CommandLine;
+using Engine.Rendering;
 using Xunit;
 
 namespace Desktop.Tests.CommandLine;
@@ -84,6 +85,9 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--replay=\0", "--replay needs a path the system can use")]
     [InlineData("--screenshot=1:a\0.png", "--screenshot needs a path the system can use")]
     [InlineData("--data-dir=\0", "--data-dir needs a path the system can use")]
+    [InlineData("--quality=medium", "low, high or auto")]
+    [InlineData("--quality", "needs a value")]
+    [InlineData("--frame-stats=on", "takes no value")]
     public void Malformed_input_says_what_is_wrong(string arg, string expected)
     {
         var ex = Assert.Throws<UsageException>(() => LaunchOptionsParser.Parse([arg]));
@@ -105,10 +109,32 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--record=b.txt --autoplay", "without --replay and --record")]
     [InlineData("--autoplay --showcase", "without --showcase")]
     [InlineData("--autoplay=yes", "takes no value")]
+    [InlineData("--showcase --bench=frames", "sprites, scene and all")]
+    [InlineData("--frame-stats --headless", "without --headless")]
     public void Options_that_contradict_each_other_are_refused(string line, string expected)
     {
         var ex = Assert.Throws<UsageException>(() => LaunchOptionsParser.Parse(line.Split(' ')));
         Assert.Contains(expected, ex.Message);
+    }
+
+    [Theory]
+    [InlineData("--showcase --bench", "all", RenderQuality.Auto)]
+    [InlineData("--showcase world --bench scene --quality low", "scene", RenderQuality.Low)]
+    [InlineData("--bench=sprites --showcase --quality=high", "sprites", RenderQuality.High)]
+    public void Reads_the_bench_case_and_the_quality_tier(string line, string benchCase, RenderQuality quality)
+    {
+        var o = LaunchOptionsParser.Parse(line.Split(' '));
+        Assert.True(o.Bench);
+        Assert.Equal(benchCase, o.BenchCase);
+        Assert.Equal(quality, o.Quality);
+        Assert.Equal("world", o.Showcase);
+    }
+
+    [Fact]
+    public void Frame_stats_are_off_unless_asked_for()
+    {
+        Assert.False(LaunchOptionsParser.Parse([]).FrameStats);
+        Assert.True(LaunchOptionsParser.Parse(["--frame-stats"]).FrameStats);
     }
 
     [Fact]

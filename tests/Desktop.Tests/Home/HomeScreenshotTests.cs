@@ -23,7 +23,7 @@ public sealed class HomeScreenshotTests(DisplayFixture display)
         RenderWindow.Get(display).Run(platform =>
         {
             using var game = GameTestHost.StartGame(new LaunchSwitches { NoSave = true, CompleteStoryTasks = true });
-            game.Procedure.InitTimeInfo();
+            Begin(game);
             game.Procedure.CurrGameState = GameState.BackHome;
             game.StepUntil(() => game.IsShown<UIHome>(), 10, "the home panel");
             WalkTo(game, (MapHouse.PhotoRange.Left + MapHouse.PhotoRange.Right) / 2f);
@@ -53,7 +53,7 @@ public sealed class HomeScreenshotTests(DisplayFixture display)
         RenderWindow.Get(display).Run(platform =>
         {
             using var game = GameTestHost.StartGame(new LaunchSwitches { NoSave = true, CompleteStoryTasks = true });
-            game.Procedure.InitTimeInfo();
+            Begin(game);
             game.Procedure.CurrGameState = GameState.BackHome;
             game.StepUntil(() => game.IsShown<UIHome>(), 10, "the home panel");
             game.Procedure.SetCurrDayTime(DialogTime.Morning);
@@ -88,13 +88,39 @@ public sealed class HomeScreenshotTests(DisplayFixture display)
     }
 
     [Fact]
+    public void On_the_sixth_night_she_stands_by_the_bed_in_a_light_of_her_own()
+    {
+        PngImage before = null!, during = null!;
+        RenderWindow.Get(display).Run(platform =>
+        {
+            using var game = GameTestHost.StartGame(new LaunchSwitches { Day = 6, CompleteStoryTasks = true });
+            Begin(game);
+            game.Procedure.CurrGameState = GameState.BackHome;
+            game.StepUntil(() => game.IsShown<UIHome>() && !Game.Level.LevelManager.Instance.IsBuilding, 10, "the home panel");
+            WalkTo(game, (MapHouse.BedRange.Left + MapHouse.BedRange.Right) / 2f);
+            game.StepSeconds(0.5);
+            before = Draw(platform, game, "night6-before");
+            var home = game.Screen<UIHome>()!;
+            home.interactiveBtn.Click();
+            game.StepSeconds(5);
+            during = Draw(platform, game, "night6-scene");
+        });
+
+        // Her place beside the bed: night-blue before; while he sleeps, her figure in a warm light.
+        var then = before.Mean(800, 740, 120, 160);
+        var now = during.Mean(800, 740, 120, 160);
+        Assert.True(now.R + now.G + now.B > then.R + then.G + then.B + 25, $"her place {now} is not lit up from {then}");
+        Assert.True(then.R < then.B && now.R > now.B + 15, $"her light {now} is not warm against the night {then}");
+    }
+
+    [Fact]
     public void The_park_and_the_flower_sea_are_drawn_to_the_edges()
     {
         PngImage park = null!, sea = null!;
         RenderWindow.Get(display).Run(platform =>
         {
             using var game = GameTestHost.StartGame(new LaunchSwitches { NoSave = true, CompleteStoryTasks = true });
-            game.Procedure.InitTimeInfo();
+            Begin(game);
             game.Procedure.CurrGameState = GameState.PlayingGame;
             game.StepSeconds(5);
             var player = PlayerManager.Instance.Player!;
@@ -124,6 +150,13 @@ public sealed class HomeScreenshotTests(DisplayFixture display)
         Assert.True(flowers.R > flowers.G + 20 && flowers.B > flowers.G, $"flowers {flowers}");
         var white = sea.Count(1000, 500, 900, 400, p => p.R > 230 && p.G > 230 && p.B > 230);
         Assert.True(white > 400, $"only {white} bright pixels where the Angel stands");
+    }
+
+    // The menu's start: the menu goes, then the story resumes where the record stands.
+    private static void Begin(GameTestHost game)
+    {
+        game.Screens.Hide<global::Game.UI.Menu.UIMain>();
+        game.Procedure.InitTimeInfo();
     }
 
     private static void WalkTo(GameTestHost game, float x)

@@ -123,6 +123,67 @@ public sealed class PostScreenshotTests(DisplayFixture display)
         });
     }
 
+    [Theory]
+    [InlineData(Engine.Rendering.RenderQuality.Low)]
+    [InlineData(Engine.Rendering.RenderQuality.High)]
+    public void Both_tiers_draw_the_glow_and_the_blur(Engine.Rendering.RenderQuality quality)
+    {
+        RenderWindow.Get(display).Run(platform =>
+        {
+            platform.Quality = quality;
+            try
+            {
+                using var host = new GameHost().WithShippedFiles();
+                BuildScene();
+                host.Step();
+                var before = RenderWindow.Capture(platform, host.World);
+                var profile = Scenes.Volume().Profile;
+                profile.Add<Bloom>().Intensity = 2f;
+                host.Step();
+                var glow = RenderWindow.Capture(platform, host.World, $"tier-{quality}-bloom");
+                var halo = (Before: before.Mean(1640, 120, 8, 40), After: glow.Mean(1640, 120, 8, 40));
+                Assert.True(Brightness(halo.After) > Brightness(halo.Before) + 15, $"halo {halo}");
+                profile.Remove<Bloom>();
+                profile.Add<DepthOfField>().Radius = 12f;
+                host.Step();
+                var blur = RenderWindow.Capture(platform, host.World, $"tier-{quality}-depth-of-field");
+                Assert.True(blur.Differences(before, 820, 380, 280, 320) > 3000, "the balloon's outline blurs");
+                Assert.Equal(0, blur.Differences(before, 10, 10, 220, 120, tolerance: 3));
+            }
+            finally
+            {
+                platform.Quality = Engine.Rendering.RenderQuality.Auto;
+            }
+        });
+    }
+
+    [Fact]
+    public void A_frame_announced_as_a_screenshot_and_one_drawn_again_for_it_are_the_same_picture()
+    {
+        RenderWindow.Get(display).Run(platform =>
+        {
+            using var host = new GameHost().WithShippedFiles();
+            BuildScene();
+            var profile = Scenes.Volume().Profile;
+            profile.Add<Bloom>().Intensity = 1.5f;
+            profile.Add<Vignette>().Intensity = 0.6f;
+            host.Step();
+            var again = RenderWindow.Capture(platform, host.World);
+            var file = Path.Combine(Path.GetTempPath(), $"sunflower-announced-{Guid.NewGuid():N}.png");
+            try
+            {
+                platform.PrepareScreenshot();
+                platform.Render(host.World);
+                platform.SaveScreenshot(file);
+                Assert.Equal(0, PngImage.Load(file).Differences(again, 0, 0, 1920, 1080, tolerance: 0));
+            }
+            finally
+            {
+                File.Delete(file);
+            }
+        });
+    }
+
     [Fact]
     public void Settings_change_from_frame_to_frame_and_the_canvas_camera_shakes_the_ui_only()
     {

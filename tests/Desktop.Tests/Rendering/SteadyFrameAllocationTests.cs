@@ -15,7 +15,9 @@ namespace Desktop.Tests.Rendering;
 public sealed class SteadyFrameAllocationTests(DisplayFixture display)
 {
     [Theory]
-    [InlineData(ShowcaseBootstrap.WorldPage, 16.0)] // in the bloom's turn: every post pass and the composite run
+    [InlineData(ShowcaseBootstrap.WorldPage, 16.0)] // in the bloom's turn: the glow layer, its blur and the glow pass
+    [InlineData(ShowcaseBootstrap.WorldPage, 22.0)] // chromatic aberration: the world layer and the composite
+    [InlineData(ShowcaseBootstrap.WorldPage, 27.0)] // depth of field: the blur layer in place of the world
     [InlineData(ShowcaseBootstrap.UiPage, 3.0)]
     public void A_steady_frame_draws_without_allocating(string page, double at)
     {

@@ -7,6 +7,25 @@ namespace Engine.Tests.Physics;
 
 public sealed class ContactTests
 {
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_ball_resting_on_the_ground_steps_without_garbage_once_sweeps_are_off(bool sweeps)
+    {
+        using var f = new PhysicsFixture();
+        f.Physics.ContinuousPhysics = sweeps;
+        PhysicsFixture.Ground();
+        var ball = PhysicsFixture.Ball("ball", new Vector2(0, 0.8f));
+        ball.CanSleep = false;
+        f.Steps(60);
+
+        var allocated = global::Tests.Shared.Allocations.Steady(50, () => f.Physics.Simulate(0.02f));
+
+        // The sweep against the ground builds the shapes' outlines anew each step; the ball rests either way.
+        Assert.Equal(sweeps, allocated > 0);
+        Assert.Equal(0.75f, ball.Transform.Position.Y, 0.02f);
+    }
+
     [Fact]
     public void A_falling_ball_reports_enter_once_then_stay_then_exit_when_lifted_away()
     {

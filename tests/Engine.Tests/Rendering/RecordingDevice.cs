@@ -29,6 +29,13 @@ internal sealed class RecordingDevice : IRenderDevice
 
     public bool LightEnabled { get; set; } = true;
 
+    /// <summary>How many more times the world is asked for after each frame's first world pass.</summary>
+    public int ExtraWorldPasses { get; set; }
+
+    private int repeatsLeft;
+
+    public bool RepeatWorldPass() => repeatsLeft-- > 0;
+
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> premultipliedRgba)
     {
         Assert.Equal(width * height * 4, premultipliedRgba.Length);
@@ -44,6 +51,7 @@ internal sealed class RecordingDevice : IRenderDevice
     {
         Settings = settings;
         Calls.Clear();
+        repeatsLeft = ExtraWorldPasses;
     }
 
     public void BeginCanvasLayer() => Calls.Add(new Call("canvas", default, Transform, default, 0, default));

@@ -41,6 +41,23 @@ public sealed class RenderPipelineTests
     }
 
     [Fact]
+    public void A_device_that_asks_for_the_world_again_gets_it_again_in_the_same_order_before_the_canvas()
+    {
+        using var host = new GameHost().WithShippedFiles();
+        var device = new RecordingDevice { ExtraWorldPasses = 1 };
+        using var pipeline = new RenderPipeline(device);
+        Scenes.MainCamera();
+        Scenes.CanvasRect();
+        Scenes.Sprite(Scenes.Balloon, Vector2.Zero, order: 2, color: new Color(2, 0, 0));
+        Scenes.Sprite(Scenes.Balloon, Vector2.Zero, order: 1, color: new Color(1, 0, 0));
+
+        var calls = Frame(host, device, pipeline);
+
+        var kinds = calls.Select(c => c.Kind == "texture" ? $"s{c.Color.R}" : c.Kind).ToArray();
+        Assert.Equal(["s1", "s2", "s1", "s2", "canvas", "rect"], kinds);
+    }
+
+    [Fact]
     public void World_draws_through_the_camera_and_the_canvas_through_the_canvas_camera_offset()
     {
         using var host = new GameHost().WithShippedFiles();

@@ -16,9 +16,12 @@ namespace Game.Tests.AutoPlay;
 [Collection(GameDataCollection.Name)]
 public sealed class DayAutoPlayTests
 {
+    private const int CrowdedDay = 5;
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(5)]
     public void It_plays_a_day_from_its_morning_dialog_to_the_next_morning(int day)
     {
         using var run = AutoPlayRun.Start(new LaunchSwitches { Day = day });
@@ -43,6 +46,9 @@ public sealed class DayAutoPlayTests
             Assert.True(counted >= need, $"task {id} needs {need}, the level counted {counted}");
         }
         Assert.Equal(level.FreeBalloons + level.HeldBalloons, level.Balloons);
+        // The crowded day fills the score bar: crazy mode comes.
+        if (day == CrowdedDay)
+            Assert.True(level.CrazyMode, "crazy mode on the crowded day");
         // One thing per needle on these days: each balloon and each cap scored a single hit's points.
         if (!level.CrazyMode)
             Assert.Equal(Math.Min(100f, CommonSetting.GetScore(1) * (level.Balloons + level.Caps)), level.Score);

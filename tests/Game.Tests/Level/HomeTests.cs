@@ -308,7 +308,7 @@ public sealed class HomeTests
         var map = Game.Level.LevelManager.Instance.levelPrefabCreator!.SceneObject;
         var widgets = new List<CanInteractiveWidgets>();
         map.GetComponentsInChildren(widgets, includeInactive: true);
-        var ranges = widgets.Select(w => w.GetComponent<Engine.Physics.BoxCollider2D>()!.Bounds).OrderBy(b => b.Min.X).ToList();
+        var ranges = widgets.Select(w => w.GetComponent<Game.Level.PlayerArea>()!).OrderBy(b => b.Min.X).ToList();
         var width = HomeWorld.Player.col!.Bounds.Size.X;
 
         Assert.Equal(8, ranges.Count);

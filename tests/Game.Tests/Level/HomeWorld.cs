@@ -26,9 +26,13 @@ public static class HomeWorld
     public static void Begin(GameTestHost game)
     {
         if (game.IsShown<Game.UI.Memory.UIMemory>())
+        {
             game.FinishMemory();
-        else
-            game.Procedure.InitTimeInfo();
+            return;
+        }
+        // As the menu's start button does: the menu goes, then the story resumes.
+        game.Screens.Hide<Game.UI.Menu.UIMain>();
+        game.Procedure.InitTimeInfo();
     }
 
     public static MainPlayer Player => PlayerManager.Instance.Player!;

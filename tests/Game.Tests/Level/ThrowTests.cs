@@ -89,6 +89,20 @@ public sealed class ThrowTests
     }
 
     [Fact]
+    public void A_throw_aimed_into_a_maps_ground_hits_nothing()
+    {
+        using var park = new ParkWorld(day: 2);
+        var map = new SceneObject("Map", park.Game.World);
+        Game.Level.Maps.MapKit.Ground(map.Transform, -30f, 30f);
+        park.Step();
+
+        park.Player.ThrowAt(new Vector2(2.5f, Game.Level.Maps.MapKit.GroundLine - 0.6f));
+
+        Assert.Equal(0, park.Player.KeptHitCount);
+        Assert.Equal(0, PoolManager.Instance.OutstandingCount(HitText.Path));
+    }
+
+    [Fact]
     public void Five_balloons_and_a_guards_cap_on_a_day_without_limit_are_six_hits_rated_Perfect()
     {
         using var park = new ParkWorld(day: 7, playerX: -4f);

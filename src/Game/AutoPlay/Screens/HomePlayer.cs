@@ -2,6 +2,7 @@ using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Physics;
 using Engine.Scene;
+using Game.Level;
 using Game.Level.Player;
 using Game.UI.Home;
 
@@ -117,10 +118,10 @@ internal sealed class HomePlayer : ScreenPlayer
         {
             ends.Clear();
             world.FindComponents(ends);
-            if (ends.Count == 0 || ends[0].GetComponent<Collider2D>() is not { } end)
+            if (ends.Count == 0 || RangeOf(ends[0]) is not { } end)
                 return false;
             target = ends[0].SceneObject;
-            range = end.Bounds;
+            range = end;
             return true;
         }
         var wanted = HomeGoals.Next();
@@ -128,14 +129,19 @@ internal sealed class HomePlayer : ScreenPlayer
         world.FindComponents(widgets);
         foreach (var w in widgets)
         {
-            if (w.GetType() != wanted || w.GetComponent<Collider2D>() is not { IsTrigger: true } area)
+            if (w.GetType() != wanted || RangeOf(w) is not { } area)
                 continue;
             target = w.SceneObject;
-            range = area.Bounds;
+            range = area;
             return true;
         }
         return false;
     }
+
+    // The range the player must stand in: the object's player area (or a trigger collider of its own).
+    private static Bounds2D? RangeOf(Engine.Scene.Component c) =>
+        c.GetComponent<PlayerArea>() is { } area ? new Bounds2D(area.Min, area.Max)
+        : c.GetComponent<Collider2D>() is { IsTrigger: true } trigger ? trigger.Bounds : null;
 
     private static void Walk(AutoPlayHands hands, float dir)
     {

@@ -60,7 +60,12 @@ internal sealed class LevelView
     // The collider the needle's ray would meet: on the hit layer, switched on and in the physics world.
     private static Collider2D? ColliderOf(I_OnHit target, Engine.Scene.Component c)
     {
-        var col = target is WidgetsBase w ? w.col : c.GetComponent<Collider2D>();
+        var col = target switch
+        {
+            WidgetsBase w => w.col,
+            NormalCat cat => cat.col,
+            _ => c.GetComponent<Collider2D>(),
+        };
         return col is { IsActiveAndEnabled: true, IsInWorld: true } && col.SceneObject.Layer == TargetLayers.Hit ? col : null;
     }
 
@@ -74,9 +79,10 @@ internal sealed class LevelView
         {
             AskariCap { isHit: false } => 0.5f + (wants.Caps ? GoalWorth : 0f),
             SceneCanHitWidget { SelfHp: > 0 } => wants.Boss ? GoalWorth : 0.3f,
+            NormalCat => wants.Cats ? GoalWorth : 0.3f,
             WidgetsBase => 0f,
-            // Cats, bosses and their parts: what the day's goals ask for.
-            _ => target.GetType().Name.Contains("Cat", StringComparison.Ordinal) ? (wants.Cats ? GoalWorth : 0.3f) : wants.Boss ? GoalWorth : 0.5f,
+            // Bosses and their parts: what the day's goals ask for.
+            _ => wants.Boss ? GoalWorth : 0.5f,
         };
     }
 

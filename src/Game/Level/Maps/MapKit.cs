@@ -2,13 +2,16 @@ using System.Numerics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
+using Game.Level.Player;
+using Game.Level.Targets;
 
 namespace Game.Level.Maps;
 
 /// <summary>
 /// Builders for the maps' templates: the root with its <see cref="LevelPrefabCreator"/>, pictures placed by
 /// their pivot in world units, the ground the player stands on, walls at the ends, trigger areas, and the
-/// camera's bounds (a box collider kept out of the physics world: only its outline is read).
+/// camera's bounds (a box collider kept out of the physics world: only its outline is read), and the
+/// player areas that stand for trigger areas.
 /// </summary>
 public static class MapKit
 {
@@ -16,6 +19,13 @@ public static class MapKit
 
     /// <summary>The line the player's feet stand on in every map.</summary>
     public const float GroundLine = -0.5f;
+
+    /// <summary>
+    /// Physics layer of the ground: what walks on it lands on it; the player, who never leaves the ground
+    /// line, passes it by. Not the needle's layer, so a throw aimed low never counts the ground as a hit.
+    /// </summary>
+    public const int GroundLayer = 10;
+    public const string GroundLayerName = "Ground";
 
     /// <summary>
     /// A map's root with its <see cref="LevelPrefabCreator"/>, inactive while the template is built so that
@@ -62,6 +72,15 @@ public static class MapKit
     public static BoxCollider2D Ground(Transform parent, float left, float right)
     {
         var o = Group("Ground", parent, new Vector2((left + right) / 2f, GroundLine - 0.5f));
+        o.Layer = GroundLayer;
+        var layers = o.World.GetService<PhysicsWorld2D>().Layers;
+        if (layers.GetName(GroundLayer).Length == 0)
+            layers.SetName(GroundLayer, GroundLayerName);
+        if (!layers.GetIgnoreLayerCollision(PlayerPrefab.PlayerLayer, GroundLayer))
+            layers.IgnoreLayerCollision(PlayerPrefab.PlayerLayer, GroundLayer);
+        // The player walks through what a needle hits (balloons, caps, props); attackers hurt him by their own reach.
+        if (!layers.GetIgnoreLayerCollision(PlayerPrefab.PlayerLayer, TargetLayers.Hit))
+            layers.IgnoreLayerCollision(PlayerPrefab.PlayerLayer, TargetLayers.Hit);
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(right - left, 1f);
         return box;
@@ -78,15 +97,13 @@ public static class MapKit
         return box;
     }
 
-    /// <summary>A trigger box on <paramref name="o"/> covering x <paramref name="left"/>…<paramref name="right"/> and y from the ground up <paramref name="height"/> (world).</summary>
-    public static BoxCollider2D Trigger(SceneObject o, float left, float right, float height = 2.2f)
+    /// <summary>A player area on <paramref name="o"/> covering x <paramref name="left"/>…<paramref name="right"/> and y from the ground up <paramref name="height"/> (world).</summary>
+    public static PlayerArea Trigger(SceneObject o, float left, float right, float height = 2.2f)
     {
-        var p = o.Transform.Position;
-        var box = o.AddComponent<BoxCollider2D>();
-        box.IsTrigger = true;
-        box.Size = new Vector2(right - left, height);
-        box.Offset = new Vector2((left + right) / 2f - p.X, GroundLine + height / 2f - p.Y);
-        return box;
+        var area = o.AddComponent<PlayerArea>();
+        area.Min = new Vector2(left, GroundLine);
+        area.Max = new Vector2(right, GroundLine + height);
+        return area;
     }
 
     /// <summary>The camera's bounds: a box from <paramref name="min"/> to <paramref name="max"/>, out of the physics world.</summary>

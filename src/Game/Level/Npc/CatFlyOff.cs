@@ -66,7 +66,7 @@ public sealed class CatFlyOff : Component
     {
         var root = new SceneObject("CatFlyOff", world);
         root.SetActive(false);
-        var (figure, parts) = CatPrefab.Build(world, "Figure");
+        var (figure, _, parts) = CatPrefab.Build(world, "Figure");
         figure.Transform.SetParent(root.Transform, keepWorld: false);
         // Spun about the middle of its body, not its paws.
         parts.SetRestPosition("Body", Vector2.Zero);

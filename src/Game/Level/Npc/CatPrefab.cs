@@ -26,7 +26,7 @@ public static class CatPrefab
     [Template(NormalCat.Path)]
     internal static SceneObject BuildTemplate(World world)
     {
-        var (root, parts) = Build(world, "NormalCat");
+        var (root, visual, parts) = Build(world, "NormalCat");
         root.Layer = TargetLayers.Hit;
         var box = root.AddComponent<BoxCollider2D>();
         box.Size = HitSize;
@@ -41,6 +41,7 @@ public static class CatPrefab
         cat.anim = animator;
         cat.col = box;
         cat.spr = parts.Renderers["Body"];
+        cat.visual = visual;
         cat.fur = Fur(parts);
         cat.renderers = [.. parts.Renderers.Values];
         cat.partOrders = [.. parts.Renderers.Keys.Select(name => parts.Definition[name].Order)];
@@ -48,16 +49,21 @@ public static class CatPrefab
         return root;
     }
 
-    /// <summary>A cat's figure under a new root (inactive while it is built), with its parts.</summary>
-    public static (SceneObject Root, RigInstance Parts) Build(World world, string name)
+    /// <summary>
+    /// A cat's figure on a "Visual" object under a new root (inactive while it is built), with its parts. The
+    /// figure turns to face its way, so the root (and a hit area on it) never flips.
+    /// </summary>
+    public static (SceneObject Root, Transform Visual, RigInstance Parts) Build(World world, string name)
     {
         var rig = RigPaths.Load(world, RigFolder);
         var root = new SceneObject(name, world);
         root.SetActive(false);
-        var parts = RigBuilder.Build(rig, root.Transform, SortingLayers.Default, NormalCat.FrontOrder);
+        var visual = new SceneObject("Visual", world);
+        visual.Transform.SetParent(root.Transform, keepWorld: false);
+        var parts = RigBuilder.Build(rig, visual.Transform, SortingLayers.Default, NormalCat.FrontOrder);
         root.AddComponent<SpriteWarmer>().Keep([.. new[] { "Head_Lick", "Face_Lick", "Face_Blink", "Body_Arched", "Tail_Puffed", "TailTip_Puffed", "Face_Scared" }
             .Select(f => world.Assets.Load<Sprite>(RigFolder + "/" + f))]);
-        return (root, parts);
+        return (root, visual.Transform, parts);
     }
 
     /// <summary>Every part but the face, which keeps its own colours.</summary>

@@ -75,7 +75,18 @@ public sealed class NormalCat : NPCBase
             machine.Shutdown();
     }
 
-    protected override void OnUpdate() => FaceDir();
+    /// <summary>The figure, turned to face the way the cat goes (the root with the hit area stays as it is).</summary>
+    public Transform? visual;
+
+    protected override void OnUpdate()
+    {
+        if (visual is null)
+            return;
+        var x = dir > 0 ? -1f : 1f;
+        var s = visual.LocalScale;
+        if (s.X != x)
+            visual.LocalScale = new Vector3(x, s.Y, s.Z);
+    }
 
     /// <summary>A new colour, then the leap out from behind the scenery.</summary>
     public void InitFsm()

@@ -38,6 +38,7 @@ public sealed class NormalCatRunState : FsmState<NPCBase>
     {
         var cat = Fsm!.Owner;
         cat.CheckIsChangeDir();
+        Hopping(cat);
         timeCount += cat.Time.DeltaTime;
         if (timeCount >= runTime)
         {
@@ -57,31 +58,37 @@ public sealed class NormalCatRunState : FsmState<NPCBase>
     protected override void OnExit(bool isShutdown)
     {
         timeCount = 0f;
-        if (normalCat is { } cat)
-        {
-            cat.Transform.DOKill();
-            var p = cat.Transform.Position;
-            if (!isShutdown)
-                cat.Transform.Position = p with { Y = initPosY };
-        }
+        if (hopTime >= 0f && normalCat is { } cat && !isShutdown)
+            cat.Transform.Position = cat.Transform.Position with { Y = initPosY };
+        hopTime = -1f;
     }
+
+    // A hop: up over half a second (out-quad), down over the next (in-quad), then the gallop again.
+    private float hopTime = -1f;
+    private float hopHeight;
 
     private void Hop(NPCBase cat)
     {
         cat.anim?.Play(CatAnimations.JumpState);
         muliplier = 6.5f;
-        var t = cat.Transform;
-        var up = initPosY + GameRandom.Shared.Range(MinHop, MaxHop);
-        var hop = Tweens.Sequence();
-        hop.Append(t.DOMoveY(up, HopSeconds).SetEase(Ease.OutQuad));
-        hop.Append(t.DOMoveY(initPosY, HopSeconds).SetEase(Ease.InQuad));
-        hop.AppendCallback(() =>
-        {
-            if (!IsCurrent)
-                return;
-            cat.anim?.Play(CatAnimations.RunState);
-            muliplier = 5f;
-        });
-        hop.SetTarget(t);
+        hopHeight = GameRandom.Shared.Range(MinHop, MaxHop);
+        hopTime = 0f;
+    }
+
+    private void Hopping(NPCBase cat)
+    {
+        if (hopTime < 0f)
+            return;
+        hopTime += cat.Time.DeltaTime;
+        var up = hopTime <= HopSeconds
+            ? EaseCurves.Evaluate(Ease.OutQuad, hopTime / HopSeconds)
+            : 1f - EaseCurves.Evaluate(Ease.InQuad, Math.Min(1f, (hopTime - HopSeconds) / HopSeconds));
+        var p = cat.Transform.Position;
+        cat.Transform.Position = p with { Y = initPosY + hopHeight * up };
+        if (hopTime < HopSeconds * 2f)
+            return;
+        hopTime = -1f;
+        cat.anim?.Play(CatAnimations.RunState);
+        muliplier = 5f;
     }
 }

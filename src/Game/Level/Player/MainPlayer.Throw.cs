@@ -129,6 +129,20 @@ public sealed partial class MainPlayer
     /// </summary>
     public int RayCast(Vector2 worldPosition, out bool isNoLimit)
     {
+        if (HitTest(worldPosition, out isNoLimit) == 0)
+            return 0;
+        CameraManager.Instance.CameraShake(keptHits * ShakePerHit);
+        CountBalloons();
+        ShowHitText();
+        return keptHits;
+    }
+
+    /// <summary>
+    /// The hit test itself: the ray from the shoulder, the pierce rule, and each kept target told it was hit,
+    /// nearest first. Nothing is counted or shown here (see <see cref="RayCast"/>).
+    /// </summary>
+    public int HitTest(Vector2 worldPosition, out bool isNoLimit)
+    {
         var origin = ThrowOrigin;
         var d = worldPosition - origin;
         var dir = d.LengthSquared() > 1e-8f ? Vector2.Normalize(d) : Vector2.Zero;
@@ -136,11 +150,6 @@ public sealed partial class MainPlayer
         keptHits = ModifyHitArray(out isNoLimit);
         for (var i = 0; i < keptHits; i++)
             rayTargets[i]?.OnHit();
-        if (keptHits == 0)
-            return 0;
-        CameraManager.Instance.CameraShake(keptHits * ShakePerHit);
-        CountBalloons();
-        ShowHitText();
         return keptHits;
     }
 

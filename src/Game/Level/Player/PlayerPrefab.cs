@@ -50,6 +50,10 @@ public static class PlayerPrefab
         var body = root.AddComponent<Rigidbody2D>();
         body.FreezeRotation = true;
         body.CanSleep = false;
+        // He walks along the ground line and never leaves it (no jumps, knock-backs are sideways): with no
+        // gravity and the ground out of his way (MapKit) there is no resting contact for the solver to work
+        // on, and so no allocation, every step; walls and actors still stop him.
+        body.GravityScale = 0f;
         var capsule = root.AddComponent<CapsuleCollider2D>();
         capsule.Size = new Vector2(0.5f, 1.7f);
         capsule.Offset = new Vector2(0f, 0.85f);

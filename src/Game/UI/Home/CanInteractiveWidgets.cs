@@ -1,11 +1,11 @@
 using Engine.Diagnostics;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI.Screens;
 using Framework.Audio;
 using Framework.Event;
 using Game.Events;
+using Game.Level;
 using Game.Level.Player;
 using Game.Tasks;
 
@@ -18,7 +18,7 @@ namespace Game.UI.Home;
 /// camera and open a panel (<see cref="OpenPanel"/>); some force a first viewing as the player walks in
 /// once the story has reached them (<see cref="ForcedViewing"/>).
 /// </summary>
-public abstract class CanInteractiveWidgets : Component, IInteractive
+public abstract class CanInteractiveWidgets : Component, IInteractive, IPlayerAreaListener
 {
     public const float TurnSeconds = 0.3f;
     public const string PlayerTag = "Player";
@@ -81,17 +81,10 @@ public abstract class CanInteractiveWidgets : Component, IInteractive
     {
     }
 
-    protected sealed override void OnTriggerEntered(Collider2D other)
-    {
-        if (IsPlayer(other))
-            OnPlayerEntered();
-    }
+    /// <summary>The trigger area (<see cref="PlayerArea"/>) on the object tells of the player's coming and going.</summary>
+    public void OnPlayerAreaEntered() => OnPlayerEntered();
 
-    protected sealed override void OnTriggerExited(Collider2D other)
-    {
-        if (IsPlayer(other))
-            OnPlayerExited();
-    }
+    public void OnPlayerAreaExited() => OnPlayerExited();
 
     /// <summary>The player walked into range (only the player counts: the home cat walks about too).</summary>
     protected virtual void OnPlayerEntered() => OnEnter();
@@ -162,7 +155,4 @@ public abstract class CanInteractiveWidgets : Component, IInteractive
         if (sound is not null)
             MusicManager.Instance.PlayOnceShotSound(sound, 1f);
     }
-
-    private static bool IsPlayer(Collider2D other) =>
-        other.CompareTag(PlayerTag) || other.AttachedRigidbody?.CompareTag(PlayerTag) == true;
 }

@@ -1,12 +1,12 @@
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Tweening;
+using Game.Level;
 
 namespace Game.UI.Home;
 
 /// <summary>The house's front wall: it goes see-through while the player is inside, and the house gives a little bounce.</summary>
-public sealed class House : Component
+public sealed class House : Component, IPlayerAreaListener
 {
     public const float FadeSeconds = 0.3f;
 
@@ -16,17 +16,9 @@ public sealed class House : Component
     /// <summary>The front wall's picture.</summary>
     public SpriteRenderer? barrier;
 
-    protected override void OnTriggerEntered(Collider2D other)
-    {
-        if (other.CompareTag(CanInteractiveWidgets.PlayerTag))
-            Fade(0f);
-    }
+    public void OnPlayerAreaEntered() => Fade(0f);
 
-    protected override void OnTriggerExited(Collider2D other)
-    {
-        if (other.CompareTag(CanInteractiveWidgets.PlayerTag))
-            Fade(1f);
-    }
+    public void OnPlayerAreaExited() => Fade(1f);
 
     private void Fade(float alpha)
     {

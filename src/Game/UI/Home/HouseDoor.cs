@@ -1,13 +1,13 @@
 using System.Numerics;
-using Engine.Physics;
 using Engine.Scene;
 using Engine.Tweening;
 using Framework.Audio;
+using Game.Level;
 
 namespace Game.UI.Home;
 
 /// <summary>The front door: it swings open as the player comes to it and closes behind.</summary>
-public sealed class HouseDoor : Component
+public sealed class HouseDoor : Component, IPlayerAreaListener
 {
     public const string DoorSound = "Scene/Home/Door";
     public const float SwingSeconds = 0.2f;
@@ -15,19 +15,13 @@ public sealed class HouseDoor : Component
     /// <summary>The door leaf (turned about y: 90° is closed, edge-on in the wall).</summary>
     public Transform? door;
 
-    protected override void OnTriggerEntered(Collider2D other)
+    public void OnPlayerAreaEntered()
     {
-        if (!other.CompareTag(CanInteractiveWidgets.PlayerTag))
-            return;
         MusicManager.Instance.PlayOnceShotSound(DoorSound, 1f);
         Swing(0f);
     }
 
-    protected override void OnTriggerExited(Collider2D other)
-    {
-        if (other.CompareTag(CanInteractiveWidgets.PlayerTag))
-            Swing(90f);
-    }
+    public void OnPlayerAreaExited() => Swing(90f);
 
     private void Swing(float angle)
     {

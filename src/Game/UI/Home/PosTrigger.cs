@@ -1,7 +1,7 @@
-using Engine.Physics;
 using Engine.Scene;
 using Engine.UI.Screens;
 using Game.Flow;
+using Game.Level;
 using Game.Level.Camera;
 using Game.Level.Player;
 using Game.UI.Overlay;
@@ -9,15 +9,19 @@ using Game.UI.Overlay;
 namespace Game.UI.Home;
 
 /// <summary>The end of the flower sea: walking into it fades slowly to the finale pictures, then the finale dialog.</summary>
-public sealed class PosTrigger : Component
+public sealed class PosTrigger : Component, IPlayerAreaListener
 {
     public const float FadeSeconds = 2.5f;
 
     private bool triggered;
 
-    protected override void OnTriggerEntered(Collider2D other)
+    public void OnPlayerAreaExited()
     {
-        if (triggered || !other.CompareTag(CanInteractiveWidgets.PlayerTag))
+    }
+
+    public void OnPlayerAreaEntered()
+    {
+        if (triggered)
             return;
         triggered = true;
         var screens = World.GetService<ScreenManager>();

@@ -19,7 +19,9 @@ public sealed class SceneAnimOne : Component
 {
     public const int SceneDay = 6;
     public static readonly Vector2 HerPlace = new(6.9f, -0.5f);
-    public static readonly Color MemoryTint = Color.FromHex("#F6DDB4");
+    public static readonly Color MemoryTint = Color.FromHex("#FBE6C2");
+    public const float HerAlpha = 0.62f;
+    public const float GlowAlpha = 0.8f;
 
     /// <summary>The sequencer that plays the scene (fetched when created).</summary>
     public SequenceDirector? director;
@@ -58,12 +60,12 @@ public sealed class SceneAnimOne : Component
     {
         var sequence = new Engine.Sequencing.Sequence("SceneAnimOne") { FixedDuration = 11.5 };
         var steps = sequence.AddTrack(new StepTrack { Name = "Steps" });
-        steps.AddClip(new StepClip(p => SetAlpha(glow, 0.55f * p)) { Start = 0.3, Duration = 2.2 });
-        steps.AddClip(new StepClip(p => SetHerAlpha(0.8f * p)) { Start = 1.5, Duration = 2.0 });
+        steps.AddClip(new StepClip(p => SetAlpha(glow, GlowAlpha * p)) { Start = 0.3, Duration = 2.2 });
+        steps.AddClip(new StepClip(p => SetHerAlpha(HerAlpha * p)) { Start = 1.5, Duration = 2.0 });
         steps.AddClip(new StepClip(p => Sway(p)) { Start = 3.5, Duration = 5.0 });
         steps.AddClip(new StepClip(p => Drift(p)) { Start = 5.0, Duration = 3.6 });
-        steps.AddClip(new StepClip(p => SetHerAlpha(0.8f * (1f - p))) { Start = 8.4, Duration = 2.0 });
-        steps.AddClip(new StepClip(p => SetAlpha(glow, 0.55f * (1f - p))) { Start = 9.2, Duration = 2.3 });
+        steps.AddClip(new StepClip(p => SetHerAlpha(HerAlpha * (1f - p))) { Start = 8.4, Duration = 2.0 });
+        steps.AddClip(new StepClip(p => SetAlpha(glow, GlowAlpha * (1f - p))) { Start = 9.2, Duration = 2.3 });
         return sequence;
     }
 
@@ -113,13 +115,14 @@ public sealed class SceneAnimOne : Component
 
         var glowObj = new SceneObject("Glow", world);
         glowObj.Transform.SetParent(o.Transform, keepWorld: false);
-        glowObj.Transform.LocalPosition = new Vector3(HerPlace.X - 0.4f, 1.2f, 0f);
-        glowObj.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        glowObj.Transform.LocalPosition = new Vector3(HerPlace.X, HerPlace.Y + 0.9f, 0f);
+        glowObj.Transform.LocalScale = new Vector3(0.42f, 0.42f, 1f);
         var glow = glowObj.AddComponent<SpriteRenderer>();
         glow.Sprite = world.Assets.Load<Sprite>("Home/House/LampGlow");
         glow.Color = Color.FromHex("#FFE3A3").WithAlpha(0f);
         glow.Unlit = true;
-        glow.SortingOrder = 60;
+        // Behind her and the furniture, in front of the wall: the light she stands in.
+        glow.SortingOrder = 5;
         scene.glow = glow;
         glowObj.SetActive(false);
 
