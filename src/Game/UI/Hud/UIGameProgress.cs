@@ -180,7 +180,12 @@ public sealed partial class UIGameProgress : UIScreen<UIGameProgressData>
 
     public void BossHpModifyHandler(object? sender, BossHpModifyArgs? e) => RefreshBossHpBar();
 
-    public void BossDeathHandler(object? sender, BossDeathArgs? e) => Bossbar?.SceneObject.SetActive(false);
+    public void BossDeathHandler(object? sender, BossDeathArgs? e)
+    {
+        // The death that completes the day's last goal closes the level (and this HUD) earlier in the same broadcast.
+        if (Bossbar is { SceneObject.IsAlive: true } bar)
+            bar.SceneObject.SetActive(false);
+    }
 
     // --- bars and counts ----------------------------------------------------------------------------
 
