@@ -107,6 +107,8 @@ internal sealed class LevelPlayer : ScreenPlayer
         var bestWorth = 0f;
         foreach (var candidate in view.Targets)
         {
+            if (candidate.Worth <= 0f)
+                continue;
             var point = Vector2.Transform(candidate.Position, toCanvas) + uiShift;
             if (point.X < ScreenMin.X || point.Y < ScreenMin.Y || point.X > ScreenMax.X || point.Y > ScreenMax.Y)
                 continue;
@@ -186,6 +188,8 @@ internal sealed class LevelPlayer : ScreenPlayer
         var dir = 0f;
         foreach (var t in view.Targets)
         {
+            if (t.Worth <= 0f)
+                continue;
             var d = MathF.Abs(t.Position.X - origin.X);
             if (d < nearest && d > 0.5f)
             {
