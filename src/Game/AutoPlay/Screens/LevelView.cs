@@ -32,6 +32,11 @@ internal sealed class LevelView
 
     public List<NPCAskari> Guards { get; } = [];
 
+    /// <summary>A fight's attacks that are aimed or striking now.</summary>
+    public List<IBossThreat> Threats { get; } = [];
+
+    private readonly List<IBossThreat> threatList = [];
+
     /// <summary>How many things one needle breaks at most today (int.MaxValue: no limit, or crazy mode).</summary>
     public int PierceLimit { get; private set; } = 1;
 
@@ -61,6 +66,12 @@ internal sealed class LevelView
         guardList.Clear();
         world.FindComponents(guardList);
         Guards.AddRange(guardList);
+        Threats.Clear();
+        threatList.Clear();
+        world.FindComponents(threatList);
+        foreach (var threat in threatList)
+            if (threat.IsThreatening)
+                Threats.Add(threat);
     }
 
     // The collider the needle's ray would meet: on the hit layer, switched on and in the physics world.
