@@ -13,7 +13,8 @@ namespace Game.AutoPlay.Screens;
 /// The park. The player walks with A/D and throws with the mouse, as the HUD's keyboard-and-mouse scheme has
 /// it: it looks at what is on screen, picks the throw whose ray would break the most of what the day's goals
 /// ask for (within the day's pierce limit, stopped by what stops needles), and clicks there. A guard charging
-/// at it gets its cap knocked off if the cap is in reach, else the player walks away from him. With nothing
+/// at it gets its cap knocked off if the cap is in reach, else the player walks away from him; a fight's attack
+/// about to land where it stands is stepped out of (<see cref="Game.Level.Boss.IBossThreat"/>). With nothing
 /// worth a needle in view it walks towards the nearest thing that is, or roams the park. It throws only with
 /// needles in hand and lets the stock cool down.
 /// </summary>
@@ -24,6 +25,12 @@ internal sealed class LevelPlayer : ScreenPlayer
 
     /// <summary>A charging guard this near, with no cap to aim at, is walked away from.</summary>
     public const float FleeDistance = 3f;
+
+    /// <summary>An attack landing within this many seconds where the player stands is stepped out of.</summary>
+    public const float DodgeSeconds = 1.2f;
+
+    /// <summary>How far beyond an attack's area the player keeps.</summary>
+    public const float DodgeMargin = 0.6f;
 
     private static readonly Vector2 ScreenMin = new(40, 150);
     private static readonly Vector2 ScreenMax = new(1880, 1040);
@@ -107,6 +114,8 @@ internal sealed class LevelPlayer : ScreenPlayer
         var bestWorth = 0f;
         foreach (var candidate in view.Targets)
         {
+            if (candidate.Worth <= 0f)
+                continue;
             var point = Vector2.Transform(candidate.Position, toCanvas) + uiShift;
             if (point.X < ScreenMin.X || point.Y < ScreenMin.Y || point.X > ScreenMax.X || point.Y > ScreenMax.Y)
                 continue;
@@ -158,7 +167,12 @@ internal sealed class LevelPlayer : ScreenPlayer
     {
         var hands = player.Hands;
         var now = player.Eyes.Now;
-        if (threat is not null && (threat.askariCap is not { isHit: false } || MathF.Abs(threat.Transform.Position.X - origin.X) < FleeDistance * 0.6f)
+        if (Dodge(origin) is { } away)
+        {
+            walkDir = away;
+            walkUntil = now + 0.3;
+        }
+        else if (threat is not null && (threat.askariCap is not { isHit: false } || MathF.Abs(threat.Transform.Position.X - origin.X) < FleeDistance * 0.6f)
             && MathF.Abs(threat.Transform.Position.X - origin.X) < FleeDistance)
         {
             walkDir = MathF.Sign(origin.X - threat.Transform.Position.X);
@@ -170,6 +184,26 @@ internal sealed class LevelPlayer : ScreenPlayer
             walkUntil = now + (somethingInView ? player.Eyes.Random.Range(0.4f, 1.2f) : 0.5f);
         }
         Walk(hands, walkDir);
+    }
+
+    /// <summary>Which way to step out of an attack about to land where the player stands, or null.</summary>
+    private float? Dodge(Vector2 origin)
+    {
+        foreach (var threat in view.Threats)
+        {
+            if (threat.SecondsToStrike > DodgeSeconds)
+                continue;
+            var centre = threat.ThreatCentre;
+            var half = threat.ThreatHalfSize + new Vector2(DodgeMargin, DodgeMargin);
+            if (MathF.Abs(origin.X - centre.X) > half.X || MathF.Abs(origin.Y - centre.Y) > half.Y + 2f)
+                continue;
+            // Out by the nearer side, unless the park ends before the attack's edge there.
+            var dir = origin.X >= centre.X ? 1f : -1f;
+            if (ParkEdges() is var (left, right) && (dir > 0f ? centre.X + half.X > right : centre.X - half.X < left))
+                dir = -dir;
+            return dir;
+        }
+        return null;
     }
 
     // With targets in view: mostly stand and throw, now and then a step or two.
@@ -186,6 +220,8 @@ internal sealed class LevelPlayer : ScreenPlayer
         var dir = 0f;
         foreach (var t in view.Targets)
         {
+            if (t.Worth <= 0f)
+                continue;
             var d = MathF.Abs(t.Position.X - origin.X);
             if (d < nearest && d > 0.5f)
             {
@@ -195,14 +231,19 @@ internal sealed class LevelPlayer : ScreenPlayer
         }
         if (dir != 0f)
             return dir;
-        // The camera's bounding box is out of the physics world: its extent is read from its shape.
-        if (LevelManager.Instance.levelPrefabCreator?.bound is BoxCollider2D bound)
-        {
-            var centre = bound.Transform.Position.X + bound.Offset.X;
-            var half = bound.Size.X / 2f;
-            return walkDir != 0f && origin.X > centre - half + 3f && origin.X < centre + half - 3f ? walkDir : MathF.Sign(centre - origin.X + 0.01f);
-        }
+        if (ParkEdges() is var (left, right))
+            return walkDir != 0f && origin.X > left + 3f && origin.X < right - 3f ? walkDir : MathF.Sign((left + right) / 2f - origin.X + 0.01f);
         return camera.Transform.Position.X >= origin.X ? 1f : -1f;
+    }
+
+    /// <summary>The park's left and right ends (the camera's bounding box, out of the physics world, read from its shape).</summary>
+    private static (float Left, float Right)? ParkEdges()
+    {
+        if (LevelManager.Instance.levelPrefabCreator?.bound is not BoxCollider2D bound)
+            return null;
+        var centre = bound.Transform.Position.X + bound.Offset.X;
+        var half = bound.Size.X / 2f;
+        return (centre - half, centre + half);
     }
 
     private static void Walk(AutoPlayHands hands, float dir)

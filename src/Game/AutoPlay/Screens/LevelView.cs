@@ -5,6 +5,7 @@ using Engine.Scene;
 using Game.Config;
 using Game.Flow;
 using Game.Level;
+using Game.Level.Boss;
 using Game.Level.Npc;
 using Game.Level.Targets;
 using Game.Tasks;
@@ -15,12 +16,14 @@ namespace Game.AutoPlay.Screens;
 /// <summary>
 /// The park as the player reads it each time it looks: every hittable thing with its worth for the day's
 /// unfinished goals (free balloons, children's balloons, guards' caps, cats, bosses; any balloon is worth a
-/// little for the score bar), and the guards coming for him. The lists are kept and refilled.
+/// little for the score bar; a fight's lit-up weak points most), worthless things too, for they take a pierce
+/// or stop the needle, and the guards coming for him. The lists are kept and refilled.
 /// </summary>
 internal sealed class LevelView
 {
     public const float BaseBalloonWorth = 1f;
     public const float GoalWorth = 3f;
+    public const float BossWorth = 5f;
 
     private readonly List<I_OnHit> hittable = [];
     private readonly List<NPCAskari> guardList = [];
@@ -28,6 +31,11 @@ internal sealed class LevelView
     public List<LevelTarget> Targets { get; } = [];
 
     public List<NPCAskari> Guards { get; } = [];
+
+    /// <summary>A fight's attacks that are aimed or striking now.</summary>
+    public List<IBossThreat> Threats { get; } = [];
+
+    private readonly List<IBossThreat> threatList = [];
 
     /// <summary>How many things one needle breaks at most today (int.MaxValue: no limit, or crazy mode).</summary>
     public int PierceLimit { get; private set; } = 1;
@@ -40,13 +48,16 @@ internal sealed class LevelView
         Targets.Clear();
         hittable.Clear();
         world.FindComponents(hittable);
+        // When a fight lights up what a needle should go for, only that counts of the boss.
+        wants.WeakPointsShown = false;
+        foreach (var target in hittable)
+            wants.WeakPointsShown |= target is IBossWeakPoint { IsOpen: true };
+        // Everything on the hit layer goes in, worthless or not: it takes a pierce or stops the needle all the same.
         foreach (var target in hittable)
         {
             if (target is not Engine.Scene.Component c || ColliderOf(target, c) is not { } col)
                 continue;
             var worth = WorthOf(target, col, wants);
-            if (worth <= 0f)
-                continue;
             var b = col.Bounds;
             var radius = MathF.Max(0.2f, MathF.Min(b.Size.X, b.Size.Y) / 2f);
             Targets.Add(new LevelTarget(target, b.Center, radius, worth, !target.CanPierce));
@@ -55,6 +66,12 @@ internal sealed class LevelView
         guardList.Clear();
         world.FindComponents(guardList);
         Guards.AddRange(guardList);
+        Threats.Clear();
+        threatList.Clear();
+        world.FindComponents(threatList);
+        foreach (var threat in threatList)
+            if (threat.IsThreatening)
+                Threats.Add(threat);
     }
 
     // The collider the needle's ray would meet: on the hit layer, switched on and in the physics world.
@@ -77,12 +94,13 @@ internal sealed class LevelView
             return target is Balloon { isBreak: true } ? 0f : BaseBalloonWorth + (wants.HeldBalloons ? GoalWorth : 0f) + (wants.AnyBalloons ? GoalWorth : 0f);
         return target switch
         {
+            IBossWeakPoint point => point.IsOpen ? BossWorth : 0f,
             AskariCap { isHit: false } => 0.5f + (wants.Caps ? GoalWorth : 0f),
             SceneCanHitWidget { SelfHp: > 0 } => wants.Boss ? GoalWorth : 0.3f,
             NormalCat => wants.Cats ? GoalWorth : 0.3f,
             WidgetsBase => 0f,
-            // Bosses and their parts: what the day's goals ask for.
-            _ => wants.Boss ? GoalWorth : 0.5f,
+            // A boss without lit-up weak points: its own body is what takes the hits.
+            _ => wants.WeakPointsShown ? 0f : wants.Boss ? GoalWorth : 0.5f,
         };
     }
 
@@ -109,6 +127,6 @@ internal sealed class LevelView
 
     private struct Goals
     {
-        public bool FreeBalloons, HeldBalloons, AnyBalloons, Caps, Cats, Boss;
+        public bool FreeBalloons, HeldBalloons, AnyBalloons, Caps, Cats, Boss, WeakPointsShown;
     }
 }
