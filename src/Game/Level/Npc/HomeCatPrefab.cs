@@ -34,7 +34,7 @@ public static class HomeCatPrefab
     /// <summary>The cat at its place under <paramref name="band"/> (feet on the band's line).</summary>
     public static HomeCat Build(World world, Transform band)
     {
-        var (root, parts) = CatPrefab.Build(world, "HomeCat");
+        var (root, _, parts) = CatPrefab.Build(world, "HomeCat");
         root.Transform.SetParent(band, keepWorld: false);
         root.Transform.LocalPosition = new Vector3(3.01f, 0f, 0f);
         foreach (var (name, r) in parts.Renderers)
