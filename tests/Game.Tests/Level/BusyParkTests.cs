@@ -39,14 +39,15 @@ public sealed class BusyParkTests
         for (var i = 0; i < 30; i++)
         {
             var o = new SceneObject("Target " + i, game.World) { Layer = TargetLayers.Hit };
-            o.Transform.Position = new Vector3(origin.X + 0.8f + i * 0.6f, origin.Y, 0f);
+            // Straight up: the last day's park keeps its sculpture on the level line.
+            o.Transform.Position = new Vector3(origin.X, origin.Y + 0.8f + i * 0.6f, 0f);
             var circle = o.AddComponent<CircleCollider2D>();
             circle.Radius = 0.25f;
             circle.IsTrigger = true;
             o.AddComponent<CountingTarget>().Hit = () => hits++;
         }
         game.Step();
-        var aim = origin + new Vector2(20f, 0f);
+        var aim = origin + new Vector2(0f, 20f);
 
         Assert.Equal(30, player.HitTest(aim, out var fliesOn));
         Assert.True(fliesOn);
