@@ -73,6 +73,18 @@ public sealed class PoolManager : BaseManager<PoolManager>
         return lost.GetValueOrDefault(name);
     }
 
+    /// <summary>The paths with objects destroyed while handed out, for a diagnostic to name them.</summary>
+    public IEnumerable<string> LostPaths
+    {
+        get
+        {
+            SettleDestroyed();
+            foreach (var (path, count) in lost)
+                if (count > 0)
+                    yield return path;
+        }
+    }
+
     /// <summary>Objects of every pool destroyed while handed out (not by a <see cref="Clear"/>).</summary>
     public int LostTotal
     {

@@ -233,7 +233,9 @@ public sealed class CatDemonTests
         var flower = FightWorld.Find<SunFlower>()!;
         Assert.Equal(new Vector2(7.9f - 0.458f, -0.624f), new Vector2(flower.Transform.Position.X, flower.Transform.Position.Y), new RoughlyEqual(0.05f));
         fight.Step(2);
-        Assert.True(demon.SceneObject.IsDestroyed);
+        // Gone from the arena, back in its pool.
+        Assert.False(demon.SceneObject.ActiveInHierarchy);
+        Assert.Equal(1, PoolManager.Instance.ParkedCount(BossCatDemon.Path));
         fight.Seconds(1.1);
         Assert.Equal(0f, VolumeManager.Instance.colorAdjustments!.Saturation, 0.5f);
         Assert.False(VolumeManager.Instance.vignette!.Active);

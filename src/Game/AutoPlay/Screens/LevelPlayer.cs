@@ -76,7 +76,9 @@ internal sealed class LevelPlayer : ScreenPlayer
             nextThrowAt = now + (player.Eyes.IsBrisk ? player.Eyes.Random.Range(0.12f, 0.25f) : player.Eyes.Random.Range(0.35f, 0.8f));
             hands.Tap(aim, player.Eyes.Travel() * 0.5f);
         }
-        Roam(player, origin, threat, best > 0f, camera);
+        // Only filler in view (balloons for the score bar) while a goal's target waits out of sight: go to it.
+        var worthStaying = best >= LevelView.GoalWorth || (best > 0f && !AnyGoalTarget());
+        Roam(player, origin, threat, worthStaying, camera);
         hands.Wait(0.05f);
     }
 
@@ -213,14 +215,24 @@ internal sealed class LevelPlayer : ScreenPlayer
         return r < 0.7f ? 0f : r < 0.85f ? -1f : 1f;
     }
 
-    // Nothing in view: towards the nearest thing worth a needle, else across the park from its edge.
+    private bool AnyGoalTarget()
+    {
+        foreach (var t in view.Targets)
+            if (t.Worth >= LevelView.GoalWorth)
+                return true;
+        return false;
+    }
+
+    // Nothing worth staying for in view: towards the nearest goal's target (else anything worth a needle), else
+    // across the park from its edge.
     private float Towards(Vector2 origin, Camera camera)
     {
         var nearest = float.MaxValue;
         var dir = 0f;
+        var least = AnyGoalTarget() ? LevelView.GoalWorth : float.Epsilon;
         foreach (var t in view.Targets)
         {
-            if (t.Worth <= 0f)
+            if (t.Worth < least)
                 continue;
             var d = MathF.Abs(t.Position.X - origin.X);
             if (d < nearest && d > 0.5f)

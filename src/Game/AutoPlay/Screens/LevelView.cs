@@ -99,6 +99,12 @@ internal sealed class LevelView
             SceneCanHitWidget { SelfHp: > 0 } => wants.Boss ? GoalWorth : 0.3f,
             NormalCat => wants.Cats ? GoalWorth : 0.3f,
             WidgetsBase => 0f,
+            // The cart only loses points by its glove: a needle at its box is a needle lost.
+            BossCandyCart => 0f,
+            // The site's leader only flinches at a needle.
+            NPCLeader => 0f,
+            // A broken prop's tumbling remains: it only takes the needle.
+            ClonePhysicsSprite => 0f,
             // A boss without lit-up weak points: its own body is what takes the hits.
             _ => wants.WeakPointsShown ? 0f : wants.Boss ? GoalWorth : 0.5f,
         };

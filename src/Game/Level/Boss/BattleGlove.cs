@@ -16,7 +16,7 @@ namespace Game.Level.Boss;
 /// collider is on (from the charge's start) it glows; needles crack it, and the last of its hits bursts it,
 /// which sends the cart on into the wall. A glove nobody broke bursts by itself when the cart stops short.
 /// </summary>
-public sealed class BattleGlove : WidgetsBase
+public sealed class BattleGlove : WidgetsBase, IBossWeakPoint
 {
     public const string BreakState = "Break";
     public const string BreakSound = "Boss/GloveExplosion";
@@ -52,6 +52,8 @@ public sealed class BattleGlove : WidgetsBase
 
     /// <summary>A needle can hit it now.</summary>
     public bool IsHittable => col is { Enabled: true } && SceneObject.ActiveInHierarchy && !isBreak;
+
+    public bool IsOpen => IsHittable;
 
     /// <summary>Where a needle should go: the middle of its hit circle.</summary>
     public Vector2 HitPoint => col is CircleCollider2D c

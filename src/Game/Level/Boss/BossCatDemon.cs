@@ -261,7 +261,8 @@ public sealed class BossCatDemon : NPCBase, IBossThreat
         var p = Transform.Position;
         onCatArrived ??= OnCatArrived;
         PoolManager.Instance.GetObj(LastCatPath, new Vector3(p.X + 0.3f, -0.374f, 0f), Quaternion.Identity, onCatArrived);
-        SceneObject.Destroy();
+        // Gone from the arena; the pool keeps it, so the level's teardown finds nothing missing.
+        PoolManager.Instance.PushObj(Path, SceneObject);
     }
 
     /// <summary>A needle in the body or a hand: the whole of what was hit flashes, and the body flinches.</summary>

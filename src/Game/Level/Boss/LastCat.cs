@@ -50,7 +50,7 @@ public sealed class LastCat : Component
         if (x <= -OutX || x >= OutX)
         {
             isMoving = false;
-            SceneObject.Destroy();
+            PoolManager.Instance.PushObj(Path, SceneObject);
         }
     }
 }

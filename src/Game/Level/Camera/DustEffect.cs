@@ -1,9 +1,10 @@
 using Engine.Animation;
 using Engine.Scene;
+using Framework.Pool;
 
 namespace Game.Level.Camera;
 
-/// <summary>A puff of dust that plays its "Dust" clip once and removes itself at the clip's end.</summary>
+/// <summary>A puff of dust that plays its "Dust" clip once and goes back to its pool at the clip's end.</summary>
 public sealed class DustEffect : Component
 {
     public const string ClipName = "Dust";
@@ -18,5 +19,5 @@ public sealed class DustEffect : Component
     }
 
     /// <summary>Called by the clip's end event (on the animator's object).</summary>
-    public void OnShowEnd() => SceneObject.Destroy();
+    public void OnShowEnd() => PoolManager.Instance.PushObj(SceneObject.Name, SceneObject);
 }
