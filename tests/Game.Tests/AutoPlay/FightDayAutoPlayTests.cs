@@ -57,7 +57,7 @@ public sealed class FightDayAutoPlayTests
         }
         catch (TimeoutException e)
         {
-            throw new TimeoutException($"{e.Message} Boss seen {bossSeen}, lowest hp {lowestHp}; {Where()}", e);
+            throw new TimeoutException($"{e.Message} Boss seen {bossSeen}, lowest hp {lowestHp}; {LevelStall.Describe()}", e);
         }
 
         run.PlayUntil(() => poolsAfter is not null, 60, "the level's teardown");
@@ -65,19 +65,5 @@ public sealed class FightDayAutoPlayTests
         foreach (var id in TBHelper.GetMustFinishTaskIds(day))
             Assert.True(run.Game.Tasks.CheckTaskIsCompleted(id), $"goal {id} of day {day}");
         Assert.True(poolsAfter == (0, 0), $"pools after the level {poolsAfter}; lost: {string.Join(", ", PoolManager.Instance.LostPaths)}");
-    }
-
-    // Where the fight stood when it stalled: the player, the boss's points, what is left to hit.
-    private static string Where()
-    {
-        var me = PlayerManager.Instance.Player;
-        var props = new List<SceneCanHitWidget>();
-        World.Current?.FindComponents(props);
-        var left = string.Join(", ", props.Where(p => p.SelfHp > 0).Select(p => $"{p.SceneObject.Name}({p.SelfHp}) at {p.Transform.Position.X:0.0},{p.Transform.Position.Y:0.0}"));
-        var view = new Game.AutoPlay.Screens.LevelView();
-        if (World.Current is { } world)
-            view.Look(world);
-        var seen = string.Join(", ", view.Targets.Where(t => t.Worth > 0f).Select(t => $"{t.Target.GetType().Name} {t.Worth} at {t.Position.X:0.0}"));
-        return $"player at {me?.Transform.Position.X:0.0},{me?.Transform.Position.Y:0.0} (can move {me?.canMove}, hurt {me?.isHurt}), boss hp {BossManager.Instance.CurrBossHp}/{BossManager.Instance.BossMaxHp}, props left: {left}; worth a needle: {seen}";
     }
 }
