@@ -155,7 +155,8 @@ public sealed class AutoPlayer
         }
         if (now - movedAt < StallSeconds)
             return false;
-        Stop($"the story has not moved for {StallSeconds:0} s on the {live.Name} screen (no goal advanced, no screen changed): the end of what it can play");
+        var situation = live.Situation(this) is { } s ? $" ({s})" : string.Empty;
+        Stop($"the story has not moved for {StallSeconds:0} s on the {live.Name} screen (no goal advanced, no screen changed){situation}: the end of what it can play");
         if (QuitWhenStuck)
             World.TryGetService<AppControl>()?.Quit();
         return true;

@@ -22,6 +22,9 @@ public abstract class ScreenPlayer
     {
     }
 
+    /// <summary>How things stand on the screen, for the log when the player gives up on it (null: nothing to add).</summary>
+    public virtual string? Situation(AutoPlayer player) => null;
+
     /// <summary>The screen has gone: by default every held key is let go and what was queued is dropped.</summary>
     public virtual void Leave(AutoPlayer player)
     {

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Scene;
 using Framework.Pool;
+using Game.Level.Boss;
 using Game.Level.Camera;
 using Game.Tests.Support;
 using Xunit;
@@ -99,20 +100,19 @@ public sealed class SceneEffectTests
     }
 
     [Fact]
-    public void A_dust_puff_removes_itself_when_its_clip_has_played()
+    public void A_dust_puff_goes_back_to_its_pool_when_its_clip_has_played()
     {
         using var game = GameTestHost.Start();
-        var puff = new SceneObject("Dust");
-        var controller = new AnimatorController("dust");
-        controller.AddState(DustEffect.ClipName, new AnimationClip(DustEffect.ClipName, 0.4f));
-        controller.SetDefaultState(DustEffect.ClipName);
-        puff.AddComponent<Animator>().Controller = controller;
-        puff.AddComponent<DustEffect>();
+        SceneObject? puff = null;
+        PoolManager.Instance.GetObj(BalloonSculpture.DustPath, Vector3.Zero, Quaternion.Identity, o => puff = o);
+        game.StepUntil(() => puff is not null, 2, "the puff");
 
         game.StepSeconds(0.3);
-        Assert.False(puff.IsDestroyed);
+        Assert.True(puff!.ActiveInHierarchy);
         game.StepSeconds(0.2);
-        Assert.True(puff.IsDestroyed);
+        Assert.False(puff.ActiveInHierarchy);
+        Assert.Equal(1, PoolManager.Instance.ParkedCount(BalloonSculpture.DustPath));
+        Assert.Equal(0, PoolManager.Instance.OutstandingTotal);
     }
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));

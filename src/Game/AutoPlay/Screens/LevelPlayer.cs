@@ -1,8 +1,11 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Level;
+using Game.Level.Camera;
 using Game.Level.Npc;
 using Game.Level.Player;
 using Game.UI.Hud;
@@ -28,6 +31,9 @@ internal sealed class LevelPlayer : ScreenPlayer
 
     /// <summary>An attack landing within this many seconds where the player stands is stepped out of.</summary>
     public const float DodgeSeconds = 1.2f;
+
+    /// <summary>How far outside a target the shoulder must be for a needle to meet it.</summary>
+    public const float CloseMargin = 0.3f;
 
     /// <summary>How far beyond an attack's area the player keeps.</summary>
     public const float DodgeMargin = 0.6f;
@@ -78,8 +84,29 @@ internal sealed class LevelPlayer : ScreenPlayer
         }
         // Only filler in view (balloons for the score bar) while a goal's target waits out of sight: go to it.
         var worthStaying = best >= LevelView.GoalWorth || (best > 0f && !AnyGoalTarget());
-        Roam(player, origin, threat, worthStaying, camera);
+        Roam(player, origin, me.ThrowOrigin, threat, worthStaying, camera);
         hands.Wait(0.05f);
+    }
+
+    public override string? Situation(AutoPlayer player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        view.Look(player.World);
+        var text = new StringBuilder();
+        var me = PlayerManager.Instance.Player;
+        if (me is not null)
+            text.Append(CultureInfo.InvariantCulture, $"the player at {me.Transform.Position.X:0.0}, {me.Transform.Position.Y:0.0}{(me.canMove ? "" : ", held")}{(me.isHurt ? ", hurt" : "")}; ");
+        if (BossManager.Instance.HasBoss())
+            text.Append(CultureInfo.InvariantCulture, $"the boss at {BossManager.Instance.CurrBossHp}/{BossManager.Instance.BossMaxHp}; ");
+        text.Append("worth a needle:");
+        var shown = 0;
+        foreach (var t in view.Targets.Where(t => t.Worth > 0f).OrderByDescending(t => t.Worth).Take(10))
+        {
+            text.Append(CultureInfo.InvariantCulture, $"{(shown++ == 0 ? " " : ", ")}{t.Target.GetType().Name} ({t.Worth:0.#}) at {t.Position.X:0.0}, {t.Position.Y:0.0}");
+        }
+        if (shown == 0)
+            text.Append(" nothing");
+        return text.ToString();
     }
 
     public override void Leave(AutoPlayer player)
@@ -116,7 +143,7 @@ internal sealed class LevelPlayer : ScreenPlayer
         var bestWorth = 0f;
         foreach (var candidate in view.Targets)
         {
-            if (candidate.Worth <= 0f)
+            if (candidate.Worth <= 0f || candidate.Holds(origin, 0f))
                 continue;
             var point = Vector2.Transform(candidate.Position, toCanvas) + uiShift;
             if (point.X < ScreenMin.X || point.Y < ScreenMin.Y || point.X > ScreenMax.X || point.Y > ScreenMax.Y)
@@ -165,7 +192,7 @@ internal sealed class LevelPlayer : ScreenPlayer
     }
 
     /// <summary>Walks: away from a guard at its heels, towards what is worth a needle when nothing in view is, now and then about.</summary>
-    private void Roam(AutoPlayer player, Vector2 origin, NPCAskari? threat, bool somethingInView, Camera camera)
+    private void Roam(AutoPlayer player, Vector2 origin, Vector2 throwOrigin, NPCAskari? threat, bool somethingInView, Camera camera)
     {
         var hands = player.Hands;
         var now = player.Eyes.Now;
@@ -182,7 +209,7 @@ internal sealed class LevelPlayer : ScreenPlayer
         }
         else if (now >= walkUntil)
         {
-            walkDir = somethingInView ? Idle(player) : Towards(origin, camera);
+            walkDir = somethingInView ? Idle(player) : Towards(origin, throwOrigin, camera);
             walkUntil = now + (somethingInView ? player.Eyes.Random.Range(0.4f, 1.2f) : 0.5f);
         }
         Walk(hands, walkDir);
@@ -225,7 +252,7 @@ internal sealed class LevelPlayer : ScreenPlayer
 
     // Nothing worth staying for in view: towards the nearest goal's target (else anything worth a needle), else
     // across the park from its edge.
-    private float Towards(Vector2 origin, Camera camera)
+    private float Towards(Vector2 origin, Vector2 throwOrigin, Camera camera)
     {
         var nearest = float.MaxValue;
         var dir = 0f;
@@ -240,6 +267,9 @@ internal sealed class LevelPlayer : ScreenPlayer
                 nearest = d;
                 dir = MathF.Sign(t.Position.X - origin.X);
             }
+            // Standing in it (a wide board): a needle from here never meets it, so back out of it first.
+            if (t.Holds(throwOrigin, CloseMargin) && d < nearest + 3f)
+                return origin.X >= t.Position.X ? 1f : -1f;
         }
         if (dir != 0f)
             return dir;

@@ -60,7 +60,7 @@ internal sealed class LevelView
             var worth = WorthOf(target, col, wants);
             var b = col.Bounds;
             var radius = MathF.Max(0.2f, MathF.Min(b.Size.X, b.Size.Y) / 2f);
-            Targets.Add(new LevelTarget(target, b.Center, radius, worth, !target.CanPierce));
+            Targets.Add(new LevelTarget(target, b.Center, radius, b.Size / 2f, worth, !target.CanPierce));
         }
         Guards.Clear();
         guardList.Clear();
