@@ -56,6 +56,7 @@ public sealed class BossScreenshotTests(DisplayFixture display)
     {
         PngImage png = null!;
         Vector2 feet = default;
+        var ppu = 0f;
         RenderWindow.Get(display).Run(platform =>
         {
             using var game = Open(platform, 6, MapConstruction.Name);
@@ -67,6 +68,7 @@ public sealed class BossScreenshotTests(DisplayFixture display)
             Assert.IsType<NPCLeaderCrazyState>(leader.fsm!.CurrentState);
             game.StepUntil(() => leader.IsTalking && leader.typewriter!.State == Engine.TextEffects.TypewriterState.Finished, LeaderLines.EverySeconds + 3, "a whole line");
             feet = Screen(new Vector2(leader.Transform.Position.X, leader.Transform.Position.Y));
+            ppu = Screen(new Vector2(1f, 0f)).X - Screen(Vector2.Zero).X;
             png = Draw(platform, game, "boss-leader-panic");
         });
 
@@ -77,8 +79,15 @@ public sealed class BossScreenshotTests(DisplayFixture display)
         Assert.True(inside > 12000, $"only {inside} pale pixels in the bubble");
         var rim = png.Count(fx - 200, bubbleTop - 20, 400, 190, c => c.R > 190 && c.G > 90 && c.G < 150 && c.B < 120);
         Assert.True(rim > 500, $"only {rim} coral pixels of the bubble's rim");
-        var words = png.Count(fx - 170, bubbleTop + 10, 340, 130, c => c.R < 80 && c.G < 80 && c.B < 100);
-        Assert.True(words > 300, $"only {words} pixels of the line's letters");
+        // The words fill the bubble: inside its text box, navy letters span most of its width, legibly large.
+        var middle = feet + new Vector2(0f, -(LeaderPrefab.BubbleTip.Y + LeaderPrefab.TextMiddle.Y)) * ppu;
+        var (bw, bh) = ((int)(LeaderPrefab.TextBoxWidth * ppu), (int)(1.08f * ppu));
+        var (bx, by) = ((int)middle.X - bw / 2, (int)middle.Y - bh / 2);
+        static bool Ink(Raylib_cs.Color c) => c.R < 110 && c.G < 110 && c.B < 125;
+        var words = png.Count(bx, by, bw, bh, Ink);
+        Assert.True(words > 2500, $"only {words} pixels of the line's letters");
+        var (left, right) = Span(png, bx, by, bw, bh, Ink);
+        Assert.True(right - left > 0.6f * bw, $"the letters span {right - left} of the text box's {bw} pixels");
         // The sweat: light blue drops by his hat.
         var sweat = png.Count(fx - 90, fy - 220, 180, 70, c => c.B > 200 && c.G > 170 && c.R < 200);
         Assert.True(sweat > 40, $"only {sweat} pixels of sweat");
@@ -120,6 +129,19 @@ public sealed class BossScreenshotTests(DisplayFixture display)
         platform.FlushFonts();
         game.Step();
         return RenderWindow.Capture(platform, game.World, name);
+    }
+
+    // The leftmost and rightmost columns of a rectangle with a pixel that passes the test.
+    private static (int Left, int Right) Span(PngImage png, int x, int y, int w, int h, Func<Raylib_cs.Color, bool> test)
+    {
+        int left = int.MaxValue, right = int.MinValue;
+        for (var i = x; i < x + w; i++)
+            if (png.Count(i, y, 1, h, test) > 0)
+            {
+                left = Math.Min(left, i);
+                right = Math.Max(right, i);
+            }
+        return (left, right);
     }
 
     private static bool Near(Raylib_cs.Color c, Color want, int tolerance) =>

@@ -155,6 +155,33 @@ public sealed class LeaderTests
         Assert.False(BossManager.Instance.HasBoss());
     }
 
+    [Theory]
+    [InlineData("别过来！", "别过来！", "")]
+    [InlineData("你再这样做我就要报警了！", "你再这样做我", "就要报警了！")]
+    [InlineData("你就算破坏了游乐园，也什么都改变不了！", "你就算破坏了游乐园，", "也什么都改变不了！")]
+    [InlineData("我们对你已经仁至义尽了，别太过分了！", "我们对你已经仁至义尽了，", "别太过分了！")]
+    [InlineData("对不起，这都是我们的责任，我们一定会赔偿的！", "对不起，这都是我们的责任，", "我们一定会赔偿的！")]
+    [InlineData("我不会再施工期间再开放游乐园了！求你停下吧！", "我不会再施工期间再开放", "游乐园了！求你停下吧！")]
+    [InlineData("啊啊啊啊啊啊啊啊啊啊啊啊！！", "啊啊啊啊啊啊啊", "啊啊啊啊啊！！")]
+    [InlineData("啊啊啊！！！！！", "啊啊啊！！！！！", "")]
+    public void A_bubble_line_breaks_after_a_pause_near_its_middle_or_else_in_the_middle(string line, string first, string second)
+    {
+        var at = NPCLeader.LineBreak(line);
+        Assert.Equal((first, second), (line[..at], line[at..]));
+    }
+
+    [Fact]
+    public void Every_line_he_says_fits_the_bubble_in_two_lines_none_starting_with_a_pause()
+    {
+        foreach (var line in CommonSetting.LeaderNormalDialogList.Concat(CommonSetting.LeaderCrazyDialogList))
+        {
+            var at = NPCLeader.LineBreak(line);
+            Assert.InRange(at, 1, line.Length);
+            Assert.True(Math.Max(at, line.Length - at) <= NPCLeader.LongestLine, $"'{line}' breaks at {at}");
+            Assert.True(at == line.Length || !"，。！？".Contains(line[at]), $"'{line}' puts a pause first on its second line");
+        }
+    }
+
     // The lines he says over the next few five-second beats, in order.
     private static List<string> Say(BossWorld site, NPCLeader leader, int count)
     {

@@ -49,6 +49,41 @@ public sealed class TargetTests
         Assert.Equal(parked + 1, park.Pools.ParkedCount(HitText.Path));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, "Normal", true)]
+    [InlineData(1.2f, 0.4f, "Perfect", true)]
+    [InlineData(0f, -0.9f, "Good", true)]
+    [InlineData(4f, 0f, "Normal", false)]
+    [InlineData(0f, 2.5f, "Normal", false)]
+    public void A_rating_landing_on_one_still_showing_goes_up_over_it_and_one_clear_of_it_stays(float dx, float dy, string second, bool lifted)
+    {
+        using var park = new ParkWorld();
+        var first = park.Take<HitText>(HitText.Path, new Vector2(1f, 2f));
+        first.Set(1, "Normal");
+        var next = park.Take<HitText>(HitText.Path, new Vector2(1f + dx, 2f + dy));
+        var placed = next.Transform.Position;
+        next.Set(6, second);
+        var there = first.Transform.Position;
+        var at = next.Transform.Position;
+        if (lifted)
+        {
+            Assert.True(at.Y >= there.Y + HitText.StackStep - 1e-4f, $"the second rating at {at} still covers the first at {there}");
+            Assert.InRange(at.X - placed.X, -0.5f, 0.5f);
+        }
+        else
+        {
+            Assert.InRange(at.X - placed.X, -0.5f, 0.5f);
+            Assert.InRange(at.Y - placed.Y, -0.5f, 0.5f);
+        }
+
+        // Once both have gone, a rating in their place stays where it lands.
+        park.Seconds(1.6);
+        Assert.False(first.SceneObject.ActiveSelf || next.SceneObject.ActiveSelf);
+        var third = park.Take<HitText>(HitText.Path, new Vector2(there.X, there.Y));
+        third.Set(1, "Normal");
+        Assert.InRange(third.Transform.Position.Y - there.Y, -0.5f, 0.5f);
+    }
+
     [Fact]
     public void A_prop_with_three_points_breaks_on_the_third_hit_costing_the_boss_three_and_a_fourth_needle_passes_where_it_stood()
     {

@@ -13,7 +13,7 @@ namespace Game.Level.Npc;
 /// <summary>
 /// The park leader (<see cref="Path"/>): the jointed director in his suit and hard hat (Characters/Leader),
 /// standing on his feet at the object's origin, a box over him on the hit layer, his speech bubble on a
-/// counter-flipped holder over his head (its text in two lines in the art's text box), and the sweat that
+/// counter-flipped holder over his head (its words in one or two lines filling the art's text box), and the sweat that
 /// flies off him when he panics.
 /// </summary>
 public static class LeaderPrefab
@@ -27,11 +27,18 @@ public static class LeaderPrefab
     public static readonly Vector2 HitSize = new(0.8f, 1.8f);
     public const float HitUp = 0.92f;
 
-    /// <summary>The bubble's tip from his feet, and its text box's middle from the tip.</summary>
+    /// <summary>The bubble's tip from his feet, and its text box's middle and width from the tip.</summary>
     public static readonly Vector2 BubbleTip = new(0f, 2.08f);
     public static readonly Vector2 TextMiddle = new(0.04f, 0.80f);
-    public const float TextSize = 0.26f;
-    public const float LineGap = 0.36f;
+    public const float TextBoxWidth = 3.2f;
+
+    /// <summary>
+    /// The words fill the bubble: drawn this large, or smaller where a line would run wider than the text
+    /// box less a margin; two lines stand this far apart (a lone line sits in the middle).
+    /// </summary>
+    public const float TextSize = 0.46f;
+    public const float TextWidth = TextBoxWidth - 0.24f;
+    public const float LineGap = 0.5f;
 
     public static readonly Vector2 EmojiAt = new(0.20f, 1.75f);
 
@@ -116,7 +123,11 @@ public static class LeaderPrefab
         o.Transform.LocalPosition = new Vector3(at, 0f);
         var label = o.AddComponent<WorldLabel>();
         label.FontSize = TextSize;
+        label.FitWidth = TextWidth;
         label.Color = Color.FromHex("#2E2A3B");
+        // A rim of the letters' own navy: the thin face reads bold and dark on the bubble, as a shout should.
+        label.OutlineWidth = 1.5f;
+        label.OutlineColor = label.Color;
         label.SortingLayerName = "Foreground";
         label.SortingOrder = 21;
         label.Unlit = true;

@@ -26,8 +26,11 @@ public sealed class NPCLeader : NPCBase
     public const float BubbleScaleSeconds = 0.2f;
     public const float LettersPerSecond = 16f;
 
-    /// <summary>A line longer than this goes on two lines in the bubble.</summary>
-    public const int LineBreakAt = 12;
+    /// <summary>A line longer than this goes on two lines in the bubble, so its words can be large.</summary>
+    public const int OneLineAt = 6;
+
+    /// <summary>The most letters a bubble line takes when it breaks after a pause rather than in the middle.</summary>
+    public const int LongestLine = 13;
 
     public string currAnimClipName = LeaderAnimations.NormalWaitState;
     public SpriteRenderer? spr;
@@ -240,30 +243,58 @@ public sealed class NPCLeader : NPCBase
             col.Enabled = isOn;
     }
 
-    /// <summary>Where a line of <paramref name="line"/> breaks in the bubble: after the punctuation nearest its middle, or at 12.</summary>
+    /// <summary>
+    /// Where <paramref name="line"/> breaks in the bubble (its length: it stays whole): a short line stays whole;
+    /// a longer one breaks after the pause nearest its middle when that is near enough (a quarter of the line)
+    /// and leaves no line longer than <see cref="LongestLine"/>, otherwise in the middle, never putting a
+    /// pause at the start of the second line (a line that ends in nothing but pauses from there stays whole).
+    /// </summary>
     public static int LineBreak(string line)
     {
-        if (line.Length <= LineBreakAt)
-            return line.Length;
+        ArgumentNullException.ThrowIfNull(line);
+        var n = line.Length;
+        if (n <= OneLineAt)
+            return n;
+        var middle = (n + 1) / 2;
         var best = -1;
-        var middle = line.Length / 2;
-        for (var i = 1; i < line.Length - 1 && i <= LineBreakAt + 1; i++)
+        for (var i = 1; i < n - 1; i++)
         {
-            if ("，。！？、".Contains(line[i - 1]) && (best < 0 || Math.Abs(i - middle) < Math.Abs(best - middle)))
+            if (!IsPause(line[i - 1]) || IsPause(line[i]) || Math.Abs(i - middle) * 4 > n || Math.Max(i, n - i) > LongestLine)
+                continue;
+            if (best < 0 || Math.Abs(i - middle) < Math.Abs(best - middle))
                 best = i;
         }
-        return best > 0 && line.Length - best <= LineBreakAt + 2 ? best : Math.Min(LineBreakAt, (line.Length + 1) / 2 + 1);
+        if (best > 0)
+            return best;
+        var at = middle;
+        while (at < n && IsPause(line[at]))
+            at++;
+        return at;
     }
+
+    private static bool IsPause(char c) => "，。！？、；：…".Contains(c);
 
     // The line goes into the bubble's two lines once; typing only shows more of them.
     private void ShowLine()
     {
         typewriter?.Show(pendingLine);
         var split = Math.Min(firstLineLength, pendingLine.Length);
+        var first = pendingLine[..split];
+        var second = pendingLine[split..];
+        // Both lines at one size, the longer one's; a lone line in the middle of the text box.
+        var longer = second.Length > first.Length ? second : first;
         if (dialogText is not null)
-            dialogText.Text = pendingLine[..split];
+        {
+            dialogText.Text = first;
+            dialogText.FitText = longer;
+            var up = second.Length > 0 ? LeaderPrefab.LineGap / 2f : 0f;
+            dialogText.Transform.LocalPosition = new Vector3(LeaderPrefab.TextMiddle + new Vector2(0f, up), 0f);
+        }
         if (dialogText2 is not null)
-            dialogText2.Text = pendingLine[split..];
+        {
+            dialogText2.Text = second;
+            dialogText2.FitText = longer;
+        }
         SyncText();
     }
 

@@ -12,7 +12,8 @@ namespace Game.Level.Targets;
 /// <summary>
 /// The rating a throw earns, popping up where it hit (pooled at <see cref="Path"/>): how many things the
 /// needle broke and the word for it ("Normal" … "Perfect") in its colour and size, tilted as it springs in,
-/// shown for the rating's time, then shrunk away and parked.
+/// shown for the rating's time, then shrunk away and parked. A rating that would land on one still showing
+/// goes up over it, so two never read as one jumble of letters.
 /// </summary>
 public sealed class HitText : Component
 {
@@ -23,12 +24,23 @@ public sealed class HitText : Component
 
     public const float NumberSize = 0.42f;
 
+    /// <summary>A rating's height, its count over its word: the step up from one still showing that it would cover.</summary>
+    public const float StackStep = 1.15f;
+
+    /// <summary>Half a letter of the rating's word per unit of its line height (the game's Latin face).</summary>
+    public const float HalfLetterWidth = 0.3f;
+
     public List<WorldLabel> hitNumTexts = [];
     public WorldLabel? hitQualityText;
     public WorldLabel? hitQualityText_Shadow;
     public float totalTime;
     public float timeCount;
     public bool counting;
+
+    /// <summary>Half the width of the word shown (world units): how near another rating may stand beside it.</summary>
+    public float halfWidth;
+
+    private bool shown;
 
     private static readonly string[] Numbers = [.. Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture))];
 
@@ -59,9 +71,39 @@ public sealed class HitText : Component
 
         var random = GameRandom.Shared;
         Transform.Position += new Vector3(random.Range(-0.5f, 0.5f), random.Range(-0.5f, 0.5f), 0f);
+        halfWidth = Math.Max(hitQuality.Length, 2) * size * HalfLetterWidth;
+        StandClear();
+        shown = true;
 
         timeCount = 0f;
         counting = true;
+    }
+
+    // Up over every rating still showing that this one would cover, until it covers none.
+    private void StandClear()
+    {
+        var root = World.Find(PoolManager.DisplayRootName);
+        if (root is null)
+            return;
+        var shows = root.Transform;
+        for (var pass = 0; pass < 8; pass++)
+        {
+            var moved = false;
+            for (var i = 0; i < shows.ChildCount; i++)
+            {
+                var other = shows.GetChild(i).SceneObject;
+                if (other == SceneObject || !other.ActiveSelf || other.GetComponent<HitText>() is not { shown: true } rating)
+                    continue;
+                var at = Transform.Position;
+                var there = rating.Transform.Position;
+                if (MathF.Abs(at.X - there.X) >= halfWidth + rating.halfWidth || MathF.Abs(at.Y - there.Y) >= StackStep)
+                    continue;
+                Transform.Position = at with { Y = there.Y + StackStep };
+                moved = true;
+            }
+            if (!moved)
+                return;
+        }
     }
 
     protected override void OnUpdate()
@@ -80,6 +122,7 @@ public sealed class HitText : Component
     {
         Transform.DOKill();
         counting = false;
+        shown = false;
     }
 
     private void Park()

@@ -59,6 +59,16 @@ public sealed class WorldLabel : WorldDrawable
 
     public Color OutlineColor { get; set; } = Color.FromHex("#2E2A3B");
 
+    /// <summary>
+    /// The widest the line may be, world units (before the object's scale; 0 for no limit): a longer one is
+    /// drawn smaller, so it fits. The width is that of <see cref="FitText"/> when set (lines that share a
+    /// size), else of the whole text, typed or not, so the size holds while a typewriter reveals it.
+    /// </summary>
+    public float FitWidth { get; set; }
+
+    /// <summary>The text whose width <see cref="FitWidth"/> limits, when not the label's own.</summary>
+    public string? FitText { get; set; }
+
     private static readonly Vector2[] RimDirections =
     [
         new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
@@ -77,6 +87,18 @@ public sealed class WorldLabel : WorldDrawable
         var device = context.Device;
         var ppu = context.PixelsPerUnit;
         var pixels = size * ppu;
+        if (FitWidth > 0f && (FitText ?? text) is { Length: > 0 } fit)
+        {
+            var wide = device.MeasureText(fit, pixels).X;
+            var room = FitWidth * MathF.Abs(scale.X) * ppu;
+            if (wide > room)
+            {
+                size *= room / wide;
+                pixels = size * ppu;
+                if (size <= 1e-4f)
+                    return;
+            }
+        }
         var turn = Transform.Rotation * MathF.PI / 180f;
         var along = new Vector2(MathF.Cos(turn), MathF.Sin(turn));
         var width = 0f;
