@@ -22,6 +22,7 @@ public sealed class FightScreenshotTests(DisplayFixture display)
     {
         PngImage flying = null!, crashed = null!;
         Vector2 at = default, pilot = default;
+        var highest = 0f;
         RenderWindow.Get(display).Run(platform =>
         {
             using var game = Level(4);
@@ -34,6 +35,9 @@ public sealed class FightScreenshotTests(DisplayFixture display)
             var player = Game.Level.Player.PlayerManager.Instance.Player!;
             player.Transform.Position = player.Transform.Position with { X = -2f };
             game.StepSeconds(1.5);
+            // The highest a balloon's middle gets: the plane at the top of its bob over cruising height.
+            var top = plane.MaxY + 0.5f + BossPlaneParts.Cluster.Max(b => b.At.Y) + BossPlaneParts.BalloonCentre.Y;
+            highest = Canvas(new Vector3(0f, top, 0f)).Y;
             flying = Draw(platform, game, "plane-flying");
             foreach (var balloon in plane.balloons)
                 while (balloon.IsOpen)
@@ -47,6 +51,9 @@ public sealed class FightScreenshotTests(DisplayFixture display)
         // Flying, its balloons float clear of the HUD's bars: their stripes show below the boss bar.
         var stripes = flying.Count(0, 230, 1920, 420, c => Near(c, Color.FromHex("#E07A5F"), 30) || Near(c, Teal, 30));
         Assert.True(stripes > 3000, $"the balloons' coral and teal: {stripes} pixels");
+        // However high the plane bobs, the balloons to hit show below the boss bar, at least their lower halves.
+        var barBottom = Game.UI.Hud.UIGameProgress.BossBarCentre.Y + 38f;
+        Assert.True(highest > barBottom, $"a balloon's middle reaches canvas y {highest}, over the boss bar's bottom at {barBottom}");
         // Crashed: the teal hull lies on the deck, the dazed pilot glows in it.
         var hull = crashed.Count((int)at.X - 140, (int)at.Y - 60, 280, 120, c => Near(c, Teal, 35));
         Assert.True(hull > 1500, $"the hull on the deck: {hull} teal pixels");

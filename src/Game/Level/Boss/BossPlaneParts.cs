@@ -50,15 +50,16 @@ public static class BossPlaneParts
 
     /// <summary>
     /// The cluster: which picture, where its knot floats (from the plane's middle), its hook, and the hits it
-    /// takes. It is kept low and wide, so at cruising height the balloons float below the HUD's bars.
+    /// takes. It is kept low and wide, so even at the top of the plane's bob every balloon's middle floats below the
+    /// HUD's boss bar.
     /// </summary>
     public static readonly (string Picture, Vector2 At, int Hook, int Hits)[] Cluster =
     [
-        ("Boss_1", new(-1.25f, 1.70f), 0, 2),
-        ("Boss_2", new(0.00f, 2.05f), 1, 2),
-        ("Boss_3", new(1.20f, 1.65f), 3, 2),
-        ("Boss_3", new(-0.68f, 2.45f), 1, 1),
-        ("Boss_1", new(0.66f, 2.50f), 2, 1),
+        ("Boss_1", new(-1.30f, 1.45f), 0, 2),
+        ("Boss_2", new(0.00f, 1.72f), 1, 2),
+        ("Boss_3", new(1.28f, 1.42f), 3, 2),
+        ("Boss_3", new(-0.70f, 1.94f), 1, 1),
+        ("Boss_1", new(0.70f, 1.96f), 2, 1),
     ];
 
     private static readonly Color StringColor = Color.FromHex("#2E2A3B").WithAlpha(0.75f);

@@ -33,7 +33,7 @@ public sealed partial class UIGameProgress
     public static readonly IReadOnlyDictionary<InputScheme, string> SchemeHints = new Dictionary<InputScheme, string>
     {
         [InputScheme.Touch] = "拖动行走 · 点击投掷",
-        [InputScheme.KeyboardMouse] = "A/D 或 ←/→ 行走 · 左键投掷",
+        [InputScheme.KeyboardMouse] = "A/D 或方向键行走 · 左键投掷",
         [InputScheme.Gamepad] = "摇杆行走 · 右摇杆瞄准 · 扳机投掷",
     };
 
