@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scene;
 using Framework.Pool;
+using Game.Flow;
 using Game.Level;
 using Game.Level.Camera;
 using Game.Level.Maps;
@@ -65,6 +66,35 @@ public sealed class LevelMapTests
             Assert.Equal(flower, game.Screen<UIHome>()!.Data!.isFlower);
         Assert.Equal(0f, VolumeManager.Instance.colorAdjustments.Saturation, 3);
         Assert.Equal(LevelManager.ReadyConfinerDamping, camera.CMCameraConfiner.Damping);
+    }
+
+    public static TheoryData<int, string, float, float> LevelBounds => new()
+    {
+        // day, map, the picture's left and right edges (the camera's bound)
+        { 1, MapPark1.Name, MapPark1.BoundMin.X, MapPark1.BoundMax.X },
+        { 3, MapCandyArena.Name, MapCandyArena.BoundMin.X, MapCandyArena.BoundMax.X },
+        { 4, MapOpenSky.Name, MapOpenSky.BoundMin.X, MapOpenSky.BoundMax.X },
+        { 6, MapConstruction.Name, MapConstruction.BoundMin.X, MapConstruction.BoundMax.X },
+        { 7, MapDusk.Name, MapDusk.BoundMin.X, MapDusk.BoundMax.X },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelBounds))]
+    public void Walking_into_either_wall_of_a_level_keeps_the_whole_player_in_the_picture(int day, string map, float left, float right)
+    {
+        using var game = GameTestHost.StartGame(new LaunchSwitches { Day = day, CompleteStoryTasks = true });
+        GameProcedureManager.Instance.CurrDayNum = day;
+        var player = MapWorld.Open(game, map, false);
+        // His figure's half width, a little more than his body's.
+        const float halfFigure = 0.35f;
+        foreach (var (toward, edge) in new[] { (-1f, left), (1f, right) })
+        {
+            player.horizontal = toward;
+            game.StepSeconds(25);
+            player.horizontal = 0f;
+            var x = player.Transform.Position.X;
+            Assert.True(toward < 0 ? x - halfFigure >= edge : x + halfFigure <= edge, $"on {map} he stops at x {x}, past the picture's edge at {edge}");
+        }
     }
 
     [Fact]

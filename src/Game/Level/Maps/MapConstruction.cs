@@ -25,7 +25,7 @@ public static class MapConstruction
     public static readonly Vector2 BoundMin = new(-13.5f, -2.5f);
     public static readonly Vector2 BoundMax = new(13.5f, 8.3f);
     public static readonly Vector2 LeaderAt = new(1f, MapKit.GroundLine);
-    public const float WallX = 13.4f;
+    public const float WallX = 13.5f - MapKit.WallRoom;
 
     /// <summary>The overcast light: the day's a little dimmer and warmer.</summary>
     public static readonly Color Light = Color.FromFloats(0.93f, 0.89f, 0.84f, 1f);

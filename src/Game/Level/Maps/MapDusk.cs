@@ -20,7 +20,11 @@ public static class MapDusk
     public const string Art = "Maps/Dusk/";
 
     public const float HalfWidth = 14f;
-    public static readonly Vector2 PlayerStart = new(-13.4f, MapKit.GroundLine);
+
+    /// <summary>The walls' inner faces: a little inside the picture's edges, so the player never walks half out of view.</summary>
+    public const float WallX = 13.5f - MapKit.WallRoom;
+
+    public static readonly Vector2 PlayerStart = new(-WallX + 0.3f, MapKit.GroundLine);
     public static readonly Vector2 PlayerTarget = new(-8f, MapKit.GroundLine);
     public static readonly Vector2 BoundMin = new(-13.5f, -2.5f);
     public static readonly Vector2 BoundMax = new(13.5f, 8.3f);
@@ -46,8 +50,8 @@ public static class MapDusk
 
         var t = root.Transform;
         MapKit.Ground(t, -HalfWidth - 2f, HalfWidth + 2f);
-        MapKit.Wall(t, -HalfWidth - 0.2f, "WallLeft");
-        MapKit.Wall(t, HalfWidth + 0.2f, "WallRight");
+        MapKit.Wall(t, -WallX - 0.5f, "WallLeft");
+        MapKit.Wall(t, WallX + 0.5f, "WallRight");
 
         ParallaxLayer.On(BuildSky(t), 1f, followY: true);
         var far = MapKit.Group("Far", t);

@@ -87,6 +87,9 @@ public static class MapKit
     }
 
     /// <summary>A wall the player cannot walk through, standing at <paramref name="x"/>.</summary>
+    /// <summary>How far inside the picture's edge a level's wall stops the player's body, so all of his figure shows.</summary>
+    public const float WallRoom = 0.3f;
+
     public static BoxCollider2D Wall(Transform parent, float x, string name = "Wall")
     {
         var o = Group(name, parent, new Vector2(x, 4f));

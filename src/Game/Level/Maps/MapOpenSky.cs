@@ -19,7 +19,11 @@ public static class MapOpenSky
     public const string Art = "Maps/OpenSky/";
 
     public const float HalfWidth = 14f;
-    public static readonly Vector2 PlayerStart = new(-13.4f, MapKit.GroundLine);
+
+    /// <summary>The walls' inner faces: a little inside the picture's edges, so the player never walks half out of view.</summary>
+    public const float WallX = 13.5f - MapKit.WallRoom;
+
+    public static readonly Vector2 PlayerStart = new(-WallX + 0.3f, MapKit.GroundLine);
     public static readonly Vector2 PlayerTarget = new(-9f, MapKit.GroundLine);
     // The picture sits 1.2 higher than in the park: the plane's balloons float over cruising height, clear of the HUD.
     public static readonly Vector2 BoundMin = new(-13.5f, -1.3f);
@@ -42,8 +46,8 @@ public static class MapOpenSky
 
         var t = root.Transform;
         MapKit.Ground(t, -HalfWidth - 2f, HalfWidth + 2f);
-        MapKit.Wall(t, -HalfWidth - 0.2f, "WallLeft");
-        MapKit.Wall(t, HalfWidth + 0.2f, "WallRight");
+        MapKit.Wall(t, -WallX - 0.5f, "WallLeft");
+        MapKit.Wall(t, WallX + 0.5f, "WallRight");
 
         ParallaxLayer.On(BuildSky(t), 1f, followY: true);
         ParallaxLayer.On(Clouds(t, "HighClouds", [(-6f, 7.2f, 0.8f, 0.3f), (7f, 6.3f, 0.7f, 0.45f)], "Background", 1), 0.9f);

@@ -43,8 +43,9 @@ public static class ParkScenery
         creator.offset = balloonBand.Centre;
         creator.rectangleSize = balloonBand.Size;
         MapKit.Ground(root, -edge - 2f, edge + 2f);
-        MapKit.Wall(root, -halfWidth - 0.5f, "WallLeft");
-        MapKit.Wall(root, halfWidth + 0.5f, "WallRight");
+        // The walls' inner faces a little inside the picture's edges: the player never walks half out of view.
+        MapKit.Wall(root, -halfWidth + MapKit.WallRoom - 0.5f, "WallLeft");
+        MapKit.Wall(root, halfWidth - MapKit.WallRoom + 0.5f, "WallRight");
     }
 
     /// <summary>The sky with its clouds (x, y, scale, drift speed), the airship and a few birds; rides with the camera.</summary>
