@@ -27,7 +27,7 @@ public sealed class AutoPlayer
     private double unknownSince = -1;
     private double movedAt;
     private double lookedAt = -1;
-    private (int Day, int State, int Screens, int Goals, float Progress) lastMark;
+    private (int Day, int State, int Screens, int Goals, float Progress, int BossHp) lastMark;
     private AutoPlayCursor? cursor;
 
     public AutoPlayer(World world, AutoPlayPace pace = AutoPlayPace.Brisk, IReadOnlyList<ScreenPlayer>? players = null)
@@ -162,14 +162,16 @@ public sealed class AutoPlayer
         return true;
     }
 
-    private (int, int, int, int, float) StoryMark()
+    private (int, int, int, int, float, int) StoryMark()
     {
         var procedure = Flow.GameProcedureManager.Instance;
         var tasks = Tasks.TaskManager.Instance;
         var progress = 0f;
         foreach (var id in tasks.PrograssingTasks.Keys)
             progress += tasks.GetTaskPrograss(id);
-        return (procedure.CurrDayNum, (int)procedure.CurrGameState, played.Count, tasks.PrograssingTasks.Count, progress);
+        // A boss losing points is the story moving too.
+        var boss = Level.Camera.BossManager.HasInstance && Level.Camera.BossManager.Instance.HasBoss() ? Level.Camera.BossManager.Instance.CurrBossHp : -1;
+        return (procedure.CurrDayNum, (int)procedure.CurrGameState, played.Count, tasks.PrograssingTasks.Count, progress, boss);
     }
 
     private ScreenPlayer? FindLive()

@@ -1,5 +1,6 @@
 using Engine.Scene;
 using Framework.Pool;
+using Game.AutoPlay;
 using Game.Config;
 using Game.Flow;
 using Game.Level;
@@ -28,9 +29,14 @@ public sealed class FightDayAutoPlayTests
     [InlineData(6, 7)]
     [InlineData(7, 1)]
     [InlineData(7, 7)]
-    public void A_fight_day_is_won_by_the_scripted_player_and_its_level_gives_back_what_it_took(int day, int seed)
+    // At the pace of a player one watches (the window's): slower hands on the mouse.
+    [InlineData(3, 1, AutoPlayPace.Natural)]
+    [InlineData(4, 1, AutoPlayPace.Natural)]
+    [InlineData(6, 1, AutoPlayPace.Natural)]
+    [InlineData(7, 1, AutoPlayPace.Natural)]
+    public void A_fight_day_is_won_by_the_scripted_player_and_its_level_gives_back_what_it_took(int day, int seed, AutoPlayPace pace = AutoPlayPace.Brisk)
     {
-        using var run = AutoPlayRun.Start(new LaunchSwitches { Day = day, CompleteStoryTasks = true }, seed);
+        using var run = AutoPlayRun.Start(new LaunchSwitches { Day = day, CompleteStoryTasks = true }, seed, pace);
         run.PlayUntil(() => run.Player.Current?.Name == "dialog", 120, "the morning's dialog");
         // Set-up, not play: the story goes straight to the day's level.
         run.Game.Procedure.CurrGameState = GameState.PlayingGame;

@@ -57,6 +57,41 @@ public sealed class CandyCartTests
         EventManager.Instance.Unsubscribe(onBattle);
     }
 
+    // A player in the arena's middle part; one at the far pad with the cart at the other wall is more than a
+    // picture's width from the glove, and the camera keeps him in view first.
+    [Theory]
+    [InlineData(1.3f)]
+    [InlineData(-3f)]
+    public void While_the_glove_can_be_hit_the_camera_keeps_it_in_the_picture_with_the_player(float playerX)
+    {
+        using var arena = new BossWorld(Day, MapCandyArena.Name);
+        arena.PlacePlayer(playerX);
+        var cart = arena.Find<BossCandyCart>();
+        TaskManager.Instance.SubmitTask(BossCandyCart.FightGoal);
+        var camera = Engine.Rendering.Camera.Main!;
+        var canvas = Engine.Rendering.Camera.ReferenceCanvas;
+        var framesSeen = 0;
+        var charges = 0;
+        var charging = false;
+        // Both ways: from the left wall, then back from the right.
+        arena.Game.StepUntil(() =>
+        {
+            if (cart.WeakPoint is { } glove)
+            {
+                framesSeen++;
+                var g = camera.WorldToScreenPoint(new Vector3(glove.HitPoint, 0f), canvas);
+                var p = camera.WorldToScreenPoint(arena.Player.Transform.Position, canvas);
+                Assert.InRange(g.X, 0f, canvas.X);
+                Assert.InRange(p.X, 0f, canvas.X);
+            }
+            if (charging && !cart.isAttacking)
+                charges++;
+            charging = cart.isAttacking;
+            return charges == 2;
+        }, 20, "two charges");
+        Assert.True(framesSeen > 20);
+    }
+
     [Fact]
     public void A_charge_winds_up_unhittable_runs_with_its_glove_and_stops_short_where_the_glove_bursts_at_no_cost()
     {

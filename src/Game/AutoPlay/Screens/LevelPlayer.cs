@@ -79,8 +79,10 @@ internal sealed class LevelPlayer : ScreenPlayer
         var canThrow = !me.isHurt && (PlayerManager.Instance.CurrNeedleCount > 0 || LevelManager.Instance.IsCrazyMode);
         if (canThrow && best > 0f && now >= nextThrowAt && hud.rectAtkTouchImg is { } area && player.Eyes.Hits(aim, area.Transform))
         {
-            nextThrowAt = now + (player.Eyes.IsBrisk ? player.Eyes.Random.Range(0.12f, 0.25f) : player.Eyes.Random.Range(0.35f, 0.8f));
-            hands.Tap(aim, player.Eyes.Travel() * 0.5f);
+            // A lit-up weak point moves and goes dark soon: quick flicks of the mouse, one throw after another.
+            var hurry = view.WeakPointsOpen;
+            nextThrowAt = now + (player.Eyes.IsBrisk || hurry ? player.Eyes.Random.Range(0.12f, 0.25f) : player.Eyes.Random.Range(0.35f, 0.8f));
+            hands.Tap(aim, player.Eyes.Travel() * (hurry ? 0.2f : 0.5f));
         }
         // Only filler in view (balloons for the score bar) while a goal's target waits out of sight: go to it.
         var worthStaying = best >= LevelView.GoalWorth || (best > 0f && !AnyGoalTarget());

@@ -37,6 +37,9 @@ internal sealed class LevelView
 
     private readonly List<IBossThreat> threatList = [];
 
+    /// <summary>A fight has lit up what a needle should go for: it shows only for a moment, so the player hurries.</summary>
+    public bool WeakPointsOpen { get; private set; }
+
     /// <summary>How many things one needle breaks at most today (int.MaxValue: no limit, or crazy mode).</summary>
     public int PierceLimit { get; private set; } = 1;
 
@@ -52,6 +55,7 @@ internal sealed class LevelView
         wants.WeakPointsShown = false;
         foreach (var target in hittable)
             wants.WeakPointsShown |= target is IBossWeakPoint { IsOpen: true };
+        WeakPointsOpen = wants.WeakPointsShown;
         // Everything on the hit layer goes in, worthless or not: it takes a pierce or stops the needle all the same.
         foreach (var target in hittable)
         {

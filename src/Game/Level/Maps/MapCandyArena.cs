@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Scene;
 using Game.Content;
 using Game.Level.Boss;
+using Game.Level.Camera;
 
 namespace Game.Level.Maps;
 
@@ -77,6 +78,9 @@ public static class MapCandyArena
         cart.Transform.LocalPosition = new Vector3(CartAt, 0f);
         var intro = cart.SceneObject.AddComponent<BossIntro>();
         intro.bossName = BossNames.CandyCart;
+        root.AddComponent<CartFraming>().cart = cart;
+        // The arena is all pastel: at the usual threshold the whole picture glows into haze.
+        root.AddComponent<MapBloomThreshold>();
         return MapKit.Finish(root);
     }
 
