@@ -6,6 +6,7 @@ using Desktop.CommandLine;
 using Desktop.Platform;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.Input;
 using Engine.IO;
 using cfg;
@@ -139,6 +140,7 @@ public static class Program
         var app = host.World.GetService<AppControl>();
         app.Window = window;
         app.WindowModeChosenAtLaunch = options.Fullscreen is not null;
+        app.QualityChosenAtLaunch = options.Quality != RenderQuality.Auto;
         if (autoPlay is not null)
             autoPlay.Player = new AutoPlayer(host.World, options.Headless ? AutoPlayPace.Brisk : AutoPlayPace.Natural) { ShowsCursor = !options.Headless };
         host.Run();

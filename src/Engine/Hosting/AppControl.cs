@@ -18,6 +18,9 @@ public sealed class AppControl(GameHost host)
     /// <summary>Whether the player chose windowed or fullscreen on the command line; a saved choice then yields to it.</summary>
     public bool WindowModeChosenAtLaunch { get; set; }
 
+    /// <summary>Whether the command line chose the effects' quality tier; a saved choice then yields to it.</summary>
+    public bool QualityChosenAtLaunch { get; set; }
+
     public bool QuitRequested => host.QuitRequested;
 
     public bool CanSwitchFullscreen => Window is not null;

@@ -25,6 +25,9 @@ public sealed class GamePrograssData : ISaveRecord
     /// <summary>Whether the desktop window runs borderless fullscreen.</summary>
     public bool IsFullscreen { get; set; }
 
+    /// <summary>The post effects' quality tier: 0 by the graphics driver, 1 low, 2 high (files written before it read as 0).</summary>
+    public int RenderQuality { get; set; }
+
     public string? Check() =>
         MusicVolume is >= 0f and <= 1f && SoundVolume is >= 0f and <= 1f
             ? null

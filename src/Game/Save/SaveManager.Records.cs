@@ -92,4 +92,14 @@ public sealed partial class SaveManager
     }
 
     public bool GetIsFullscreen() => gamePrograssData.IsFullscreen;
+
+    public void SetRenderQuality(Engine.Rendering.RenderQuality quality)
+    {
+        gamePrograssData.RenderQuality = (int)quality;
+        SaveGamePrograss(GamePrograssName);
+    }
+
+    /// <summary>The chosen tier (a hand-edited value that names none reads as the driver's choice).</summary>
+    public Engine.Rendering.RenderQuality GetRenderQuality() =>
+        Enum.IsDefined((Engine.Rendering.RenderQuality)gamePrograssData.RenderQuality) ? (Engine.Rendering.RenderQuality)gamePrograssData.RenderQuality : Engine.Rendering.RenderQuality.Auto;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
 using Engine.UI.Screens;
@@ -16,11 +17,20 @@ namespace Game.UI.Menu;
 /// The settings window. Music and sound each switch between on (volume 1) and off (volume 0), showing
 /// the on or off picture at once and saving the volume; on the desktop two more rows switch the window
 /// between a window and fullscreen and pick the reading speed of the dialog (slow, normal, fast), both
-/// kept in the progress record. Back (or Escape) closes it with the close animation.
+/// kept in the progress record, and a third picks the picture effects' quality (by the graphics card, low,
+/// high). Back (or Escape) closes it with the close animation.
 /// </summary>
 public sealed class AudioWindow : UIScreen<AudioWindowData>
 {
-    public static readonly float[] RowY = [170, 310, 450, 590];
+    public static readonly float[] RowY = [130, 250, 370, 490, 610];
+
+    /// <summary>The quality tiers' names on the button, in the order a click goes round them.</summary>
+    public static readonly IReadOnlyDictionary<RenderQuality, string> QualityNames = new Dictionary<RenderQuality, string>
+    {
+        [RenderQuality.Auto] = "自动",
+        [RenderQuality.Low] = "流畅",
+        [RenderQuality.High] = "精美",
+    };
 
     public Button backBtn = null!;
     public Button musicBtn = null!;
@@ -36,6 +46,9 @@ public sealed class AudioWindow : UIScreen<AudioWindowData>
     /// <summary>The dialog's reading speed (the desktop's own row).</summary>
     public Button typeSpeedBtn = null!;
 
+    /// <summary>The picture effects' quality (the desktop's own row).</summary>
+    public Button qualityBtn = null!;
+
     private Image dim = null!;
 
     [Template("WindowLayer/AudioWindow/AudioWindow")]
@@ -46,10 +59,10 @@ public sealed class AudioWindow : UIScreen<AudioWindowData>
         screen.dim = UIKit.Dim(root.Transform);
         var frame = WindowFrame.Build(root.Transform, WindowFrameKind.Settings, "设置");
         var panel = frame.Content.Transform;
-        string[] labels = ["音乐", "音效", "全屏显示", "文字速度"];
+        string[] labels = ["音乐", "音效", "全屏显示", "文字速度", "画面效果"];
         for (var i = 0; i < labels.Length; i++)
         {
-            UIKit.Picture("Row" + i, panel, "UI/Window/Row", new Vector2(500, RowY[i]), new Vector2(840, 140), new Vector2(0.5f, 0.5f));
+            UIKit.Picture("Row" + i, panel, "UI/Window/Row", new Vector2(500, RowY[i]), new Vector2(840, 112), new Vector2(0.5f, 0.5f));
             UIKit.Label("RowLabel" + i, panel, labels[i], UITextSize.WindowContent, new Vector2(400, RowY[i]), new Vector2(400, 60), TextAnchor.MiddleLeft);
         }
         screen.musicBtn = UIKit.IconToggle("@MusicBtn", panel, "MusicOn", IconGlyph.MusicOn, "MusicOff", IconGlyph.MusicOff,
@@ -58,11 +71,13 @@ public sealed class AudioWindow : UIScreen<AudioWindowData>
             new Vector2(790, RowY[1]), 0.85f, out screen.soundOn, out screen.soundOff);
         screen.fullscreenBtn = UIKit.TextButton("@FullscreenBtn", panel, "窗口", ButtonColor.Cream, ButtonSize.Medium, new Vector2(760, RowY[2]));
         screen.typeSpeedBtn = UIKit.TextButton("@TypeSpeedBtn", panel, "中", ButtonColor.Cream, ButtonSize.Medium, new Vector2(760, RowY[3]));
+        screen.qualityBtn = UIKit.TextButton("@QualityBtn", panel, QualityNames[RenderQuality.Auto], ButtonColor.Cream, ButtonSize.Medium, new Vector2(760, RowY[4]));
+        screen.qualityBtn.GetComponent<StyledButton>()!.BaseScale = 0.8f;
         screen.fullscreenBtn.GetComponent<StyledButton>()!.BaseScale = 0.8f;
         screen.typeSpeedBtn.GetComponent<StyledButton>()!.BaseScale = 0.8f;
         screen.backBtn = UIKit.TextButton("@BackBtn", panel, "返回", ButtonColor.Teal, ButtonSize.Medium, new Vector2(500, 770));
         var nav = root.AddComponent<FocusNavigator>();
-        nav.Add(screen.musicBtn).Add(screen.soundBtn).Add(screen.fullscreenBtn).Add(screen.typeSpeedBtn).Add(screen.backBtn);
+        nav.Add(screen.musicBtn).Add(screen.soundBtn).Add(screen.fullscreenBtn).Add(screen.typeSpeedBtn).Add(screen.qualityBtn).Add(screen.backBtn);
         nav.CreateRing(root.Transform);
         nav.Back = screen.OnBackBtnClick;
         return root;
@@ -86,6 +101,8 @@ public sealed class AudioWindow : UIScreen<AudioWindowData>
         fullscreenBtn.Interactable = app is { CanSwitchFullscreen: true };
         SetLabel(fullscreenBtn, app is { IsFullscreen: true } ? "全屏" : "窗口");
         SetLabel(typeSpeedBtn, TypewriterSpeed.Names[SaveManager.Instance.GetTypewriterSpeed()]);
+        qualityBtn.Interactable = app is { CanSwitchFullscreen: true };
+        SetLabel(qualityBtn, QualityNames[app?.Quality ?? RenderQuality.Auto]);
     }
 
     private static void SetLabel(Button button, string value) => button.GetComponent<StyledButton>()!.Label!.Value = value;
@@ -121,6 +138,22 @@ public sealed class AudioWindow : UIScreen<AudioWindowData>
     {
         var save = SaveManager.Instance;
         save.SetTypewriterSpeed(TypewriterSpeed.Next(save.GetTypewriterSpeed()));
+        Refresh();
+        MusicManager.Instance.PlayOnceShotSound("UI/Button_1");
+    }
+
+    private void OnQualityBtnClick()
+    {
+        if (World.TryGetService<AppControl>() is not { CanSwitchFullscreen: true } app)
+            return;
+        var next = app.Quality switch
+        {
+            RenderQuality.Auto => RenderQuality.Low,
+            RenderQuality.Low => RenderQuality.High,
+            _ => RenderQuality.Auto,
+        };
+        app.Quality = next;
+        SaveManager.Instance.SetRenderQuality(next);
         Refresh();
         MusicManager.Instance.PlayOnceShotSound("UI/Button_1");
     }

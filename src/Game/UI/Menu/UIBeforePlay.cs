@@ -62,8 +62,13 @@ public sealed class UIBeforePlay : UIScreen<UIBeforePlayData>
 
     protected override void OnCreate()
     {
-        if (World.TryGetService<AppControl>() is { CanSwitchFullscreen: true, WindowModeChosenAtLaunch: false } app)
-            app.SetFullscreen(SaveManager.Instance.GetIsFullscreen());
+        if (World.TryGetService<AppControl>() is { CanSwitchFullscreen: true } app)
+        {
+            if (!app.WindowModeChosenAtLaunch)
+                app.SetFullscreen(SaveManager.Instance.GetIsFullscreen());
+            if (!app.QualityChosenAtLaunch)
+                app.Quality = SaveManager.Instance.GetRenderQuality();
+        }
     }
 
     protected override void OnShow()

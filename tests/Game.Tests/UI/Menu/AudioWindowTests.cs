@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Rendering;
 using Framework.Audio;
 using Game.Flow;
 using Game.Tests.Support;
@@ -101,9 +102,47 @@ public sealed class AudioWindowTests
         Assert.False(screen.IsFullscreen);
     }
 
+    [Fact]
+    public void The_picture_quality_goes_round_auto_low_high_is_kept_and_comes_back_at_the_next_start_unless_the_command_line_chose()
+    {
+        var (game, window) = Open();
+        using var _ = game;
+        var label = window.qualityBtn.GetComponent<StyledButton>()!.Label!;
+        Assert.False(window.qualityBtn.Interactable);
+
+        var screen = new FakeWindow();
+        var app = game.World.GetService<AppControl>();
+        app.Window = screen;
+        window.Refresh();
+        Assert.True(window.qualityBtn.Interactable);
+        Assert.Equal("自动", label.Value);
+        game.Click("@QualityBtn");
+        Assert.Equal((RenderQuality.Low, "流畅"), (screen.Quality, label.Value));
+        game.Click("@QualityBtn");
+        Assert.Equal((RenderQuality.High, "精美"), (screen.Quality, label.Value));
+        Assert.Equal(RenderQuality.High, game.Save.GetRenderQuality());
+
+        screen.Quality = RenderQuality.Auto;
+        game.Screens.Show<UIBeforePlay>(new UIBeforePlayData());
+        Assert.Equal(RenderQuality.High, screen.Quality);
+        screen.Quality = RenderQuality.Low;
+        app.QualityChosenAtLaunch = true;
+        game.Screens.Show<UIBeforePlay>(new UIBeforePlayData());
+        Assert.Equal(RenderQuality.Low, screen.Quality);
+
+        game.Click("@QualityBtn");
+        Assert.Equal(RenderQuality.High, screen.Quality);
+        game.Click("@QualityBtn");
+        Assert.Equal(RenderQuality.Auto, screen.Quality);
+        using var next = game.Restart();
+        Assert.Equal(RenderQuality.Auto, next.Save.GetRenderQuality());
+    }
+
     private sealed class FakeWindow : IWindowModes
     {
         public bool IsFullscreen { get; private set; }
+
+        public RenderQuality Quality { get; set; }
 
         public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
     }
