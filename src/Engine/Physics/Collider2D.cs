@@ -54,9 +54,12 @@ public abstract class Collider2D : Component
         get => isTrigger;
         set
         {
+            if (isTrigger == value)
+                return;
             isTrigger = value;
             foreach (var f in Fixtures)
                 f.IsSensor = value;
+            Physics?.TriggerChanged(this);
         }
     }
 

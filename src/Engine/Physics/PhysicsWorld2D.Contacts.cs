@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Scene;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -11,7 +13,9 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Contacts are read from the solver's contact list after the step (no hook runs while it is locked),
-/// diffed against the previous step, and delivered as enter, stay and exit hooks.
+/// diffed against the previous step, and delivered as enter, stay and exit hooks. Triggers are kept out of
+/// the solver: its overlap test builds both shapes' outlines afresh at every step two of them overlap, so
+/// the world tests a trigger's overlaps itself, with outlines built once per shape.
 /// </summary>
 public sealed partial class PhysicsWorld2D
 {
@@ -21,16 +25,82 @@ public sealed partial class PhysicsWorld2D
     private readonly List<long> parted = [];
     private readonly Collision2D collision = new();
     private readonly QueryReportFixtureDelegate overlapCallback;
+    private readonly QueryReportFixtureDelegate triggerCallback;
     private Fixture? overlapProbe;
     private int stamp;
+
+    // A shape's outline for the overlap test, built the first time the shape is tested.
+    private static readonly ConditionalWeakTable<Shape, StrongBox<DistanceProxy>> Outlines = new();
+    private static readonly ConditionalWeakTable<Shape, StrongBox<DistanceProxy>>.CreateValueCallback NewOutline =
+        shape => new StrongBox<DistanceProxy>(new DistanceProxy(shape, 0));
 
     /// <summary>Pairs of colliders touching after the last step.</summary>
     public int ContactCount => pairs.Count;
 
-    private void CollectContacts()
+    /// <summary>
+    /// Before the solver moves anything: the triggers' overlaps with what a dynamic body carries (or a trigger
+    /// on a dynamic body with anything), as the solver would test them at the start of its step.
+    /// </summary>
+    private void CollectTriggerOverlaps()
     {
         stamp++;
         events.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.IsTrigger || c.Body is not { Enabled: true } body)
+                continue;
+            body.GetTransform(out var xf);
+            var fixtures = c.Fixtures;
+            for (var j = 0; j < fixtures.Count; j++)
+            {
+                var f = fixtures[j];
+                overlapProbe = f;
+                f.Shape.ComputeAABB(out var box, ref xf, 0);
+                world.QueryAABB(triggerCallback, ref box);
+            }
+        }
+        overlapProbe = null;
+    }
+
+    private bool OnTriggerCandidate(Fixture other)
+    {
+        var probe = overlapProbe!;
+        var bodyA = probe.Body;
+        var bodyB = other.Body;
+        if (ReferenceEquals(bodyA, bodyB) || (bodyA.BodyType != BodyType.Dynamic && bodyB.BodyType != BodyType.Dynamic))
+            return true;
+        if (probe.Tag is not Collider2D a || other.Tag is not Collider2D b)
+            return true;
+        // Two triggers find each other: the one with the lower id tests the pair.
+        if (b.IsTrigger && b.Id < a.Id)
+            return true;
+        if (!Layers.Collide(a.SceneObject.Layer, b.SceneObject.Layer))
+            return true;
+        bodyA.GetTransform(out var xfA);
+        bodyB.GetTransform(out var xfB);
+        if (Overlaps(probe.Shape, ref xfA, other.Shape, ref xfB))
+            Touch(a, b, null);
+        return true;
+    }
+
+    /// <summary>Whether two shapes overlap (touching counts), as the solver's own test decides it, without garbage.</summary>
+    internal static bool Overlaps(Shape a, ref nkast.Aether.Physics2D.Common.Transform xfA, Shape b, ref nkast.Aether.Physics2D.Common.Transform xfB)
+    {
+        var input = new DistanceInput
+        {
+            ProxyA = Outlines.GetValue(a, NewOutline).Value,
+            ProxyB = Outlines.GetValue(b, NewOutline).Value,
+            TransformA = xfA,
+            TransformB = xfB,
+            UseRadii = true,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance < 10f * nkast.Aether.Physics2D.Settings.Epsilon;
+    }
+
+    private void CollectContacts()
+    {
         for (var c = world.ContactList.Next; c is not null && c != world.ContactList; c = c.Next)
         {
             if (!c.IsTouching || !c.Enabled)
@@ -57,7 +127,15 @@ public sealed partial class PhysicsWorld2D
         if (a.Id > b.Id)
             (a, b) = (b, a);
         var key = ((long)a.Id << 32) | (uint)b.Id;
-        if (pairs.TryGetValue(key, out var pair))
+        var trigger = a.IsTrigger || b.IsTrigger;
+        if (pairs.TryGetValue(key, out var pair) && pair.Trigger != trigger)
+        {
+            // One of them became a trigger or a solid since the last step: that contact ends, another begins.
+            events.Add(new ContactEvent(ContactPhase.Exited, pair, pair.Trigger, pair.A, pair.B));
+            pairs.Remove(key);
+            pair = null;
+        }
+        if (pair is not null)
         {
             if (pair.Stamp == stamp)
                 return; // several fixtures of the same colliders touching
@@ -69,7 +147,7 @@ public sealed partial class PhysicsWorld2D
         pair = pairPool.Count > 0 ? pairPool.Pop() : new ContactPair();
         pair.A = a;
         pair.B = b;
-        pair.Trigger = a.IsTrigger || b.IsTrigger;
+        pair.Trigger = trigger;
         pair.Stamp = stamp;
         ReadManifold(pair, contact);
         pairs.Add(key, pair);
@@ -128,7 +206,7 @@ public sealed partial class PhysicsWorld2D
             return true;
         probe.Body.GetTransform(out var xfA);
         other.Body.GetTransform(out var xfB);
-        if (Collision.TestOverlap(probe.Shape, 0, other.Shape, 0, ref xfA, ref xfB))
+        if (Overlaps(probe.Shape, ref xfA, other.Shape, ref xfB))
             Touch(a, b, null);
         return true;
     }

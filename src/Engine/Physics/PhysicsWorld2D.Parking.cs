@@ -6,7 +6,8 @@ namespace Engine.Physics;
 /// <summary>
 /// Bodies of switched-off objects wait in the solver, switched off, with their fixtures on them: pooled
 /// actors go off and on many times a level, and rebuilding a body each time costs garbage every time.
-/// A parked body is out of the world for rays and contacts exactly as a removed one would be.
+/// A parked body is out of the world for rays and contacts exactly as a removed one would be. A collider with
+/// a static body of its own parks too when only the component is switched off.
 /// </summary>
 public sealed partial class PhysicsWorld2D
 {
@@ -121,6 +122,12 @@ public sealed partial class PhysicsWorld2D
         }
         else
         {
+            // A rigid body that came meanwhile takes the collider's fixtures: built afresh on it.
+            if (FindLiveBody(c.SceneObject) is not null)
+            {
+                ReleaseParked(c);
+                return false;
+            }
             var t = c.Transform;
             var p = t.Position;
             ForgetParked(c);

@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         Layers.MatrixChanged += RefilterAll;
         rayCallback = OnRayHit;
         overlapCallback = OnOverlapCandidate;
+        triggerCallback = OnTriggerCandidate;
     }
 
     public PhysicsLayers Layers { get; } = new();
@@ -84,6 +85,7 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
         ApplyScaledGravity();
         // The solver's switch is one for the whole process: each world sets its own before its step.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = ContinuousPhysics;
+        CollectTriggerOverlaps();
         world.Step(seconds);
         SyncBodiesToTransforms();
         CollectContacts();
@@ -179,13 +181,14 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     {
         if (c.Body is not { } body)
             return;
+        // A collider of its own body switched off by itself (a strike's area between strikes) parks as well.
+        if (c.OwnsBody && (!c.SceneObject.ActiveInHierarchy || !c.Enabled))
+        {
+            Park(c, body);
+            return;
+        }
         if (!c.SceneObject.ActiveInHierarchy)
         {
-            if (c.OwnsBody)
-            {
-                Park(c, body);
-                return;
-            }
             if (c.AttachedRigidbody is { } rb && !rb.SceneObject.ActiveInHierarchy)
             {
                 ParkOnBody(c, rb);
@@ -350,7 +353,8 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
 
     private bool FilterContact(Fixture a, Fixture b)
     {
-        if (a.Tag is not Collider2D ca || b.Tag is not Collider2D cb)
+        // Triggers' overlaps are the world's own to test (see CollectTriggerOverlaps).
+        if (a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || a.IsSensor || b.IsSensor)
             return false;
         return Layers.Collide(ca.SceneObject.Layer, cb.SceneObject.Layer);
     }
@@ -359,11 +363,27 @@ public sealed partial class PhysicsWorld2D : IFrameSystem
     {
         foreach (var c in colliders)
             foreach (var f in c.Fixtures)
-            {
-                // Changing the category makes the solver check the fixture's contacts against the filter again.
-                var category = f.CollisionCategories;
-                f.CollisionCategories = category ^ nkast.Aether.Physics2D.Dynamics.Category.Cat31;
-                f.CollisionCategories = category;
-            }
+                Refilter(f);
+    }
+
+    /// <summary>
+    /// A trigger's overlaps are tested by the world, a solid's contacts by the solver: its contacts are
+    /// filtered again, and what rests on it wakes (a ball asleep on a floor made a trigger falls through).
+    /// </summary>
+    internal void TriggerChanged(Collider2D c)
+    {
+        if (c.Body is not { } body)
+            return;
+        WakeTouching(body);
+        foreach (var f in c.Fixtures)
+            Refilter(f);
+    }
+
+    /// <summary>Makes the solver check the fixture's contacts against the filter again (a category change does).</summary>
+    internal static void Refilter(Fixture f)
+    {
+        var category = f.CollisionCategories;
+        f.CollisionCategories = category ^ nkast.Aether.Physics2D.Dynamics.Category.Cat31;
+        f.CollisionCategories = category;
     }
 }

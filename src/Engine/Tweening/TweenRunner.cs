@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Hosting;
 using Engine.Scene;
 using Engine.Timing;
@@ -139,6 +140,30 @@ public sealed class TweenRunner : IFrameSystem
     }
 
     internal void Return(Tweener tweener) => tweenerPool.Enqueue(tweener);
+
+    // The sample buffers of paths and shakes, shared by whichever tweeners play one now: kept with the
+    // tweeners instead, each of the many pooled tweeners would grow its own as its turn came round.
+    private readonly Stack<Vector3[]> vector3Buffers = new();
+    private readonly Stack<Vector4[]> vector4Buffers = new();
+    private readonly Stack<float[]> floatBuffers = new();
+
+    /// <summary>A buffer of at least <paramref name="length"/> (at least 64, so most paths and shakes fit the first one).</summary>
+    internal T[] Rent<T>(int length)
+    {
+        var stack = Buffers<T>();
+        if (stack.Count > 0 && stack.Peek().Length >= length)
+            return stack.Pop();
+        return new T[Math.Max(64, length)];
+    }
+
+    internal void GiveBack<T>(T[] buffer)
+    {
+        if (buffer.Length > 0)
+            Buffers<T>().Push(buffer);
+    }
+
+    private Stack<T[]> Buffers<T>() => (vector3Buffers as Stack<T[]>) ?? (vector4Buffers as Stack<T[]>) ?? (floatBuffers as Stack<T[]>)
+        ?? throw new NotSupportedException($"No tween buffers of {typeof(T).Name}.");
 
     internal void Return(Sequence sequence) => sequencePool.Enqueue(sequence);
 

@@ -50,10 +50,26 @@ public sealed partial class Tweener
         pathType = type;
         pathResolution = Math.Max(1, resolution);
         if (wayPoints.Length < points.Length)
-            wayPoints = new Vector3[points.Length];
+        {
+            Runner.GiveBack(wayPoints);
+            wayPoints = Runner.Rent<Vector3>(points.Length);
+        }
         points.CopyTo(wayPoints);
         wayPointCount = points.Length;
         return this;
+    }
+
+    /// <summary>Hands the path's and the shake's buffers back to the runner for the next tween that needs one.</summary>
+    private void ReturnBuffers()
+    {
+        Runner.GiveBack(shakePoints);
+        Runner.GiveBack(wayPoints);
+        Runner.GiveBack(pathSamples);
+        Runner.GiveBack(pathLengths);
+        shakePoints = [];
+        wayPoints = [];
+        pathSamples = [];
+        pathLengths = [];
     }
 
     /// <summary>
@@ -65,7 +81,10 @@ public sealed partial class Tweener
         var stops = Math.Max(2, (int)MathF.Round(shakeVibrato * Math.Max(Duration, 0.01f)));
         shakeCount = stops;
         if (shakePoints.Length < stops + 1)
-            shakePoints = new Vector4[stops + 1];
+        {
+            Runner.GiveBack(shakePoints);
+            shakePoints = Runner.Rent<Vector4>(stops + 1);
+        }
         var random = GameRandom.Shared;
         var angle = random.Range(0f, 360f);
         shakePoints[0] = Vector4.Zero;
@@ -105,8 +124,13 @@ public sealed partial class Tweener
         var samples = segments * pathResolution + 1;
         if (pathSamples.Length < samples)
         {
-            pathSamples = new Vector3[samples];
-            pathLengths = new float[samples];
+            Runner.GiveBack(pathSamples);
+            pathSamples = Runner.Rent<Vector3>(samples);
+        }
+        if (pathLengths.Length < samples)
+        {
+            Runner.GiveBack(pathLengths);
+            pathLengths = Runner.Rent<float>(samples);
         }
         pathCount = samples;
         var total = 0f;

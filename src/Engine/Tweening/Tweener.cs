@@ -91,6 +91,7 @@ public sealed partial class Tweener : Tween
         colorSetter = null;
         colorTarget = null;
         alphaTarget = null;
+        ReturnBuffers();
         Runner.Return(this);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Physics;
 using Engine.Scene;
+using Tests.Shared;
 using Xunit;
 
 namespace Engine.Tests.Physics;
@@ -144,5 +145,74 @@ public sealed class ContactTests
         f.Steps(2);
         Assert.Equal("trigger-exit area", log.Lines[^1]);
         Assert.Equal(1, log.Count("trigger-enter"));
+    }
+
+    public static TheoryData<string> Overlaps => ["ball in a static trigger", "trigger on a ball over the ground", "kinematic trigger over a static circle", "two triggers, one on a ball"];
+
+    [Theory]
+    [MemberData(nameof(Overlaps))]
+    public void A_trigger_overlap_is_told_to_stay_at_every_step_without_garbage(string overlap)
+    {
+        using var f = new PhysicsFixture();
+        Collider2D probe;
+        switch (overlap)
+        {
+            case "ball in a static trigger":
+                var zone = PhysicsFixture.Make<BoxCollider2D>("other", Vector2.Zero);
+                zone.IsTrigger = true;
+                zone.Size = new Vector2(2, 2);
+                probe = PhysicsFixture.Ball("ball", Vector2.Zero, gravityScale: 0f).SceneObject.GetComponent<Collider2D>()!;
+                break;
+            case "trigger on a ball over the ground":
+                PhysicsFixture.Make<BoxCollider2D>("other", Vector2.Zero).Size = new Vector2(4, 0.5f);
+                probe = PhysicsFixture.Ball("ball", new Vector2(0, 0.2f), radius: 0.5f, gravityScale: 0f).SceneObject.GetComponent<Collider2D>()!;
+                probe.IsTrigger = true;
+                break;
+            case "kinematic trigger over a static circle":
+                PhysicsFixture.Make<CircleCollider2D>("other", new Vector2(0.3f, 0));
+                probe = PhysicsFixture.Make<BoxCollider2D>("box", Vector2.Zero);
+                probe.IsTrigger = true;
+                probe.SceneObject.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+                break;
+            default:
+                var area = PhysicsFixture.Make<CircleCollider2D>("other", Vector2.Zero);
+                area.IsTrigger = true;
+                area.Radius = 1f;
+                probe = PhysicsFixture.Ball("ball", new Vector2(0.5f, 0), gravityScale: 0f).SceneObject.GetComponent<Collider2D>()!;
+                probe.IsTrigger = true;
+                break;
+        }
+        // Awake, as a player walking about is: the solver looks again at a sleeping body's contacts only when it wakes.
+        if (probe.AttachedRigidbody is { } body)
+            body.CanSleep = false;
+        var count = probe.SceneObject.AddComponent<TriggerCounter>();
+        f.Steps(3);
+        var stays = count.Stayed;
+
+        Assert.Equal(0, Allocations.Steady(50, () => f.Physics.Simulate(0.02f)));
+        Assert.Equal((1, 0), (count.Entered, count.Exited));
+        Assert.InRange(count.Stayed - stays, 50, 150);
+    }
+
+    [Fact]
+    public void A_solid_made_a_trigger_lets_a_ball_through_and_tells_of_it_and_made_solid_again_holds_the_next()
+    {
+        using var f = new PhysicsFixture();
+        var ground = PhysicsFixture.Ground();
+        var first = PhysicsFixture.Ball("first", new Vector2(-2, 0.8f));
+        var log = first.SceneObject.AddComponent<ContactLog>();
+        f.Steps(30);
+        Assert.Equal(0.75f, first.Transform.Position.Y, 0.02f);
+
+        ground.IsTrigger = true;
+        f.Steps(30);
+        Assert.True(first.Transform.Position.Y < 0f);
+        Assert.Equal(1, log.Count("collision-exit ground"));
+        Assert.Equal(1, log.Count("trigger-enter ground"));
+
+        ground.IsTrigger = false;
+        var second = PhysicsFixture.Ball("second", new Vector2(2, 0.8f));
+        f.Steps(30);
+        Assert.Equal(0.75f, second.Transform.Position.Y, 0.02f);
     }
 }

@@ -127,4 +127,46 @@ public sealed class ParkingTests
         Assert.Equal(0, f.Physics.BodyCount);
         Assert.Equal(0, f.Physics.ParkedCount);
     }
+
+    [Fact]
+    public void A_static_collider_switched_off_by_itself_waits_parked_without_garbage_and_comes_back_where_it_is_put_or_on_a_new_body()
+    {
+        using var f = new PhysicsFixture();
+        var zone = PhysicsFixture.Make<BoxCollider2D>("zone", new Vector2(0, 2));
+        zone.IsTrigger = true;
+        var ball = PhysicsFixture.Ball("ball", new Vector2(0, 2), gravityScale: 0f);
+        var count = ball.SceneObject.AddComponent<TriggerCounter>();
+        f.Steps(2);
+
+        Assert.Equal(0, Allocations.Steady(50, () =>
+        {
+            zone.Enabled = false;
+            f.Physics.Simulate(0.02f);
+            zone.Enabled = true;
+            f.Physics.Simulate(0.02f);
+        }));
+        // Each time back on, a new enter.
+        Assert.True(count.Entered > 50);
+        Assert.Equal(count.Entered, count.Exited + 1);
+
+        zone.Enabled = false;
+        f.Steps(1);
+        Assert.Equal(1, f.Physics.ParkedCount);
+        Assert.DoesNotContain(Ray(f, 2), h => h.Collider == zone);
+        zone.Transform.Position = new Vector3(3, -1, 0);
+        zone.Enabled = true;
+        f.Steps(1);
+        Assert.Same(zone, Assert.Single(Ray(f, -1)).Collider);
+
+        // A rigid body that came while it was off takes it along.
+        zone.Enabled = false;
+        var rb = zone.SceneObject.AddComponent<Rigidbody2D>();
+        rb.GravityScale = 0f;
+        zone.Enabled = true;
+        Assert.Same(rb, zone.AttachedRigidbody);
+        Assert.Equal(0, f.Physics.ParkedCount);
+        rb.Velocity = new Vector2(0, 5);
+        f.Steps(20);
+        Assert.Empty(Ray(f, -1));
+    }
 }

@@ -78,3 +78,19 @@ internal sealed class ContactLog : Component
 
     public int Count(string prefix) => Lines.Count(l => l.StartsWith(prefix, StringComparison.Ordinal));
 }
+
+/// <summary>Counts the trigger hooks it hears, with no garbage of its own (for allocation checks).</summary>
+internal sealed class TriggerCounter : Component
+{
+    public int Entered { get; private set; }
+
+    public int Stayed { get; private set; }
+
+    public int Exited { get; private set; }
+
+    protected override void OnTriggerEntered(Collider2D other) => Entered++;
+
+    protected override void OnTriggerStaying(Collider2D other) => Stayed++;
+
+    protected override void OnTriggerExited(Collider2D other) => Exited++;
+}

@@ -271,4 +271,31 @@ public sealed class TweenPlaybackTests
         f.Run(1f);
         Assert.Equal(0, Allocations.Steady(200, () => f.Runner.Step(f.Host.Time)));
     }
+
+    [Fact]
+    public void Paths_and_shakes_drawn_in_turn_from_a_long_pool_allocate_nothing()
+    {
+        using var f = new TweenFixture();
+        // Three hundred finished tweens: each new one comes from the far end of the pool, never a path before.
+        var many = new Transform[300];
+        for (var i = 0; i < many.Length; i++)
+            (many[i] = f.NewTransform("o" + i)).DOMoveX(1f, 0.125f);
+        f.Run(0.25f);
+        var pooled = f.Runner.PooledCount;
+        var t = f.NewTransform();
+        Vector3[] way = [new(1f, 2f, 0f), new(3f, 0f, 0f)];
+        var n = 0;
+        void Turn()
+        {
+            t.DOKill();
+            t.DOPath(way, 0.125f, PathType.CatmullRom);
+            t.DOShakePosition(0.125f + 0.125f * (n++ % 5), 0.2f, 12);
+            f.Runner.Step(f.Host.Time);
+        }
+        for (var i = 0; i < 10; i++)
+            Turn();
+
+        Assert.Equal(0, Allocations.Steady(40, Turn));
+        Assert.True(pooled >= 300, $"{pooled} pooled");
+    }
 }
