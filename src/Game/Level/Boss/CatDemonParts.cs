@@ -212,10 +212,14 @@ public static class CatDemonParts
     {
         var root = new SceneObject("ClawEffect", world);
         root.SetActive(false);
-        var box = root.AddComponent<BoxCollider2D>();
-        box.Size = ClawEffect.HitHalfSize * 2f;
-        box.Offset = new Vector2(0f, ClawEffect.HitHalfSize.Y);
-        box.IsTrigger = true;
+        var boxes = new BoxCollider2D[2];
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            var box = boxes[i] = root.AddComponent<BoxCollider2D>();
+            box.Size = ClawEffect.HitHalfSize * 2f;
+            box.Offset = new Vector2(0f, ClawEffect.HitHalfSize.Y);
+            box.IsTrigger = true;
+        }
         var slash = Picture(root.Transform, "Slash", Folder + "/Slash_1", new Vector2(0f, 1.0f), 0);
         slash.SortingLayerName = "Effect";
         slash.Unlit = true;
@@ -231,7 +235,9 @@ public static class CatDemonParts
         root.AddComponent<SpriteWarmer>().Keep([.. frames.Cast<Sprite>()]);
         var effect = root.AddComponent<ClawEffect>();
         effect.anim = animator;
-        effect.col = box;
+        effect.col = boxes[1];
+        effect.colLeft = boxes[0];
+        effect.colRight = boxes[1];
         effect.spr = slash;
         root.SetActive(true);
         return root;

@@ -25,7 +25,16 @@ public sealed class ClawEffect : Component
     public float leftColOffsetX = -0.15f;
     public float rightColOffsetX = 0.15f;
     public Animator? anim;
+
+    /// <summary>The struck area of the slash now showing (one of the two below).</summary>
     public BoxCollider2D? col;
+
+    /// <summary>
+    /// The struck area for a claw from the left and from the right, each its own box switched on for its side:
+    /// moving one box's offset would build its shape anew at every strike.
+    /// </summary>
+    public BoxCollider2D? colLeft;
+    public BoxCollider2D? colRight;
     public SpriteRenderer? spr;
     public bool isLeft;
 
@@ -35,6 +44,10 @@ public sealed class ClawEffect : Component
     {
         anim ??= GetComponent<Animator>();
         col ??= GetComponent<BoxCollider2D>();
+        if (colLeft is not null)
+            colLeft.Offset = colLeft.Offset with { X = leftColOffsetX };
+        if (colRight is not null)
+            colRight.Offset = colRight.Offset with { X = rightColOffsetX };
         spr ??= GetComponentInChildren<SpriteRenderer>();
         if (anim is not null)
         {
@@ -50,11 +63,15 @@ public sealed class ClawEffect : Component
     {
         this.isLeft = isLeft;
         struck = false;
-        if (col is not null)
+        if (colLeft is not null && colRight is not null)
         {
-            col.Offset = col.Offset with { X = isLeft ? leftColOffsetX : rightColOffsetX };
-            col.Enabled = true;
+            (isLeft ? colRight : colLeft).Enabled = false;
+            col = isLeft ? colLeft : colRight;
         }
+        else if (col is not null)
+            col.Offset = col.Offset with { X = isLeft ? leftColOffsetX : rightColOffsetX };
+        if (col is not null)
+            col.Enabled = true;
         if (spr is not null)
             spr.FlipX = isLeft;
         if (anim is not null)
@@ -78,8 +95,9 @@ public sealed class ClawEffect : Component
     /// <summary>End of the slash: back to the pool.</summary>
     public void OnAtkEnd()
     {
-        if (col is not null)
-            col.Enabled = false;
+        foreach (var box in (ReadOnlySpan<BoxCollider2D?>)[col, colLeft, colRight])
+            if (box is not null)
+                box.Enabled = false;
         if (anim is not null)
             anim.Speed = 0f;
         PoolManager.Instance.PushObj(SceneObject.Name, SceneObject);

@@ -25,6 +25,10 @@ public sealed class SceneText : Component
 
     private TimerCallback? recycle;
 
+    // The line now showing, and each line this slot has read: the same lines come round all fight long.
+    private string line = string.Empty;
+    private readonly Dictionary<string, MarkupText> parsed = [];
+
     public bool IsShowing => typewriter is { } t && t.Markup.Length > 0;
 
     protected override void OnCreated()
@@ -47,7 +51,13 @@ public sealed class SceneText : Component
     public void ShowText(string line, Action<string, SceneText> then)
     {
         callback = then;
-        typewriter?.Show(line);
+        this.line = line;
+        if (typewriter is not null)
+        {
+            if (!parsed.TryGetValue(line, out var markup))
+                parsed[line] = markup = TextMarkup.Parse(line);
+            typewriter.Show(markup);
+        }
         Sync();
     }
 
@@ -62,9 +72,19 @@ public sealed class SceneText : Component
     /// <summary>The line goes back (wrapped to shake again) and the slot is blank.</summary>
     public void RecycleText(object? _)
     {
-        var shown = typewriter?.GetVisibleText() ?? string.Empty;
-        callback?.Invoke("<shake>" + shown + "</shake>", this);
+        callback?.Invoke(Recycled(), this);
         Clear();
+    }
+
+    // What was shown, wrapped to shake again: the very line it was given when that is what it comes to.
+    private string Recycled()
+    {
+        const string Open = "<shake>", Close = "</shake>";
+        var shown = typewriter is { } t ? t.Markup.Text.AsSpan(0, t.VisibleCount) : default;
+        if (line.Length == Open.Length + shown.Length + Close.Length && line.StartsWith(Open, StringComparison.Ordinal)
+            && line.EndsWith(Close, StringComparison.Ordinal) && line.AsSpan(Open.Length, shown.Length).SequenceEqual(shown))
+            return line;
+        return string.Concat(Open, shown, Close);
     }
 
     private void OnTextVisibleEnd() => TimerManager.Instance.Delay(TimeSpan.FromSeconds(KeepSeconds), recycle!);
