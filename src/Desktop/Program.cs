@@ -196,6 +196,8 @@ public static class Program
         }
         if (cases is "all" or "scene")
             Console.WriteLine(SceneBench.Run(platform, paths));
+        if (cases is "park" or "fight")
+            Console.WriteLine(LevelBench.Run(platform, paths, cases));
         return 0;
     }
 

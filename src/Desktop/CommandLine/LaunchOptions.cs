@@ -40,7 +40,7 @@ public sealed record LaunchOptions
     /// <summary>The game's debug switches (none in a player's launch).</summary>
     public LaunchSwitches GameSwitches { get; init; } = LaunchSwitches.None;
 
-    /// <summary>Which bench cases run: "sprites", "scene" or both ("all").</summary>
+    /// <summary>Which bench cases run: "sprites", "scene" or both ("all") of the showcase, or the game's "park" or "fight".</summary>
     public string BenchCase { get; init; } = "all";
 
     /// <summary>The post effects' quality tier; Auto picks by the graphics driver.</summary>

@@ -32,9 +32,11 @@ public static class LaunchOptionsParser
                                  headless as fast as the machine can, in a window at normal speed; the
                                  seed is 1 unless --seed is given
           --showcase [PAGE]      show an engine showcase instead of the game (default page: world)
-          --bench [CASE]         with --showcase: measure frame times uncapped and print a report; CASE is
+          --bench [CASE]         measure frame times uncapped and print a report; with --showcase CASE is
                                  sprites (1,000 sprites, engine against raw raylib), scene (the world
-                                 showcase against raw raylib, and each post effect) or all (default)
+                                 showcase against raw raylib, and each post effect) or all (default);
+                                 without it park (the fifth day's park at its busiest) or fight (the last
+                                 fight, the demon awake), each through the engine against raw raylib
           --quality TIER         post effects at low (cheap forms, for software OpenGL) or high quality;
                                  default auto: low on a software renderer, high on a graphics card
           --frame-stats          at quit, print (and log) the p50/p95/p99 frame, update and render times
@@ -117,8 +119,8 @@ public static class LaunchOptionsParser
                     break;
                 case "--bench":
                     var benchCase = inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith('-') ? args[++i] : "all");
-                    if (benchCase is not ("all" or "sprites" or "scene"))
-                        throw new UsageException($"--bench cases are sprites, scene and all, not '{benchCase}'.");
+                    if (benchCase is not ("all" or "sprites" or "scene" or "park" or "fight"))
+                        throw new UsageException($"--bench cases are sprites, scene, all, park and fight, not '{benchCase}'.");
                     options = options with { Bench = true, BenchCase = benchCase };
                     break;
                 case "--quality":
@@ -169,8 +171,13 @@ public static class LaunchOptionsParser
             throw new UsageException("--autoplay plays the game: give it without --showcase.");
         if (options.FrameStats && options.Headless)
             throw new UsageException("--frame-stats measures the window's frames: give it without --headless.");
-        if (options.Bench && (options.Showcase is null || options.Headless))
-            throw new UsageException("--bench measures the window's frames: give it with --showcase and without --headless.");
+        if (options.Bench && options.Headless)
+            throw new UsageException("--bench measures the window's frames: give it without --headless.");
+        var levelBench = options.BenchCase is "park" or "fight";
+        if (options.Bench && !levelBench && options.Showcase is null)
+            throw new UsageException($"--bench {options.BenchCase} measures the showcase: give it with --showcase (the game's own levels are the cases park and fight).");
+        if (options.Bench && levelBench && options.Showcase is not null)
+            throw new UsageException($"--bench {options.BenchCase} opens the game's level: give it without --showcase.");
         if (switches.Any && options.Showcase is not null)
             throw new UsageException("The game's debug switches have no effect on a showcase; give them without --showcase.");
         return options with { Screenshots = shots, GameSwitches = switches };

@@ -20,6 +20,18 @@ public static class BusyPark
 
     public static GameHost Open(AppPaths paths, int day = 5, int seed = 5)
     {
+        var host = OpenLevel(paths, day, seed);
+        var creator = LevelManager.Instance.levelPrefabCreator!;
+        creator.CrazyModeModify(true);
+        Until(host, () => creator.PrefabInfosInOrder.All(i => i.currentCount >= i.currMaxCount), 120, "the park to fill");
+        // A few seconds more: every walker on its way, every pooled picture drawn at least once.
+        host.StepSeconds(3);
+        return host;
+    }
+
+    /// <summary>The game booted headless on <paramref name="day"/> with the story moved straight to its level, open and walked into.</summary>
+    public static GameHost OpenLevel(AppPaths paths, int day, int seed)
+    {
         ArgumentNullException.ThrowIfNull(paths);
         GameBootstrap.LoadTables(paths);
         var host = new GameHost(new HostOptions { Seed = seed, HeadlessFrameDelta = FrameDelta });
@@ -32,15 +44,11 @@ public static class BusyPark
         procedure.CurrGameState = GameState.PlayingGame;
         var level = LevelManager.Instance;
         Until(host, () => level is { IsBuilding: false, levelPrefabCreator: not null }, 30, "the level to open");
-        var creator = level.levelPrefabCreator!;
-        creator.CrazyModeModify(true);
-        Until(host, () => creator.PrefabInfosInOrder.All(i => i.currentCount >= i.currMaxCount), 120, "the park to fill");
-        // A few seconds more: every walker on its way, every pooled picture drawn at least once.
-        host.StepSeconds(3);
         return host;
     }
 
-    private static void Until(GameHost host, Func<bool> done, double seconds, string what)
+    /// <summary>Steps <paramref name="host"/> until <paramref name="done"/>, or throws after <paramref name="seconds"/> of game time.</summary>
+    public static void Until(GameHost host, Func<bool> done, double seconds, string what)
     {
         var end = host.Time.UnscaledTimeSinceStart + seconds;
         while (!done())

@@ -28,17 +28,33 @@ internal sealed class DrawRecording
 
     public int RunCount { get; private set; }
 
+    /// <summary>The first run of the canvas layer (the interface drawn over the world); the runs before it draw the world.</summary>
+    public int CanvasRun => marked ? canvasRun : RunCount;
+
+    private int canvasRun;
+    private bool marked;
+
     public void Clear()
     {
         ClearColor = Color.Black;
         VertexCount = 0;
         RunCount = 0;
+        canvasRun = 0;
+        marked = false;
+    }
+
+    /// <summary>What follows is drawn over the finished world (after its post passes, when it has any).</summary>
+    public void MarkCanvasLayer()
+    {
+        canvasRun = RunCount;
+        marked = true;
     }
 
     /// <summary>Starts a run, or goes on with the last one when it draws the same way.</summary>
     public void Begin(Kind kind, DrawMode mode, uint texture)
     {
-        if (RunCount > 0)
+        // The canvas layer's first run is a run of its own, even if it draws as the world's last did.
+        if (RunCount > 0 && !(marked && RunCount == canvasRun))
         {
             ref var last = ref runs[RunCount - 1];
             if (last.Kind == kind && last.Mode == mode && last.Texture == texture)
@@ -85,9 +101,20 @@ internal sealed class DrawRecording
     }
 
     /// <summary>Draws the recorded frame with raylib's default shader, sprites with its premultiplied blend.</summary>
-    public void Replay()
+    public void Replay() => Replay(0, RunCount);
+
+    /// <summary>The world's runs alone.</summary>
+    public void ReplayWorld() => Replay(0, CanvasRun);
+
+    /// <summary>The canvas layer's runs alone.</summary>
+    public void ReplayCanvas() => Replay(CanvasRun, RunCount);
+
+    private void Replay(int from, int to)
     {
-        for (var r = 0; r < RunCount; r++)
+        // Mirrored pictures (a figure facing left) wind the other way: no face is culled, as the engine draws them.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (var r = from; r < to; r++)
         {
             var run = runs[r];
             var end = r + 1 < RunCount ? runs[r + 1].First : VertexCount;
@@ -105,6 +132,8 @@ internal sealed class DrawRecording
             Rlgl.SetTexture(0);
         }
         Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private readonly record struct Vertex(Vector2 Position, Vector2 Uv, Color Color);

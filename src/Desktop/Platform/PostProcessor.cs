@@ -61,10 +61,7 @@ internal sealed class PostProcessor : IDisposable
     {
         var post = settings.Post;
         if (post.BloomIntensity > 0)
-        {
-            var divisor = GlowDivisor(quality);
-            Gaussian(Ensure(ref glowB, Size(glowA)), glowA.Texture, Sigma(GlowSigma * scale, divisor), quality);
-        }
+            Gaussian(Ensure(ref glowB, Size(glowA)), glowA.Texture, GlowBlurSigma(scale, quality), quality);
         if (post.DepthOfFieldBlur > 0)
             Gaussian(Ensure(ref blurB, Size(blurA)), blurA.Texture, Sigma(blurSigma, blurDivisor), quality);
     }
@@ -180,7 +177,18 @@ internal sealed class PostProcessor : IDisposable
             shader.Dispose();
     }
 
-    private static int GlowDivisor(RenderQuality quality) => quality == RenderQuality.Low ? 8 : 4;
+    internal static int GlowDivisor(RenderQuality quality) => quality == RenderQuality.Low ? 8 : 4;
+
+    /// <summary>The glow's blur in its own layer's pixels, for a picture <paramref name="scale"/> times the canvas.</summary>
+    internal static float GlowBlurSigma(float scale, RenderQuality quality) => Sigma(GlowSigma * scale, GlowDivisor(quality));
+
+    /// <summary>The Gaussian pass's taps either side of the middle and their spacing in texels (see <see cref="Gaussian"/>).</summary>
+    internal static (int N, float Spacing) GaussianTaps(float sigma, RenderQuality quality)
+    {
+        var reach = 2.5f * sigma;
+        var n = Math.Clamp((int)MathF.Ceiling(reach / (quality == RenderQuality.Low ? 2f : 1.25f)), 1, 12);
+        return (n, reach / n);
+    }
 
     private static Vector2 Size(RenderTexture2D rt) => new(rt.Texture.Width, rt.Texture.Height);
 
@@ -194,9 +202,7 @@ internal sealed class PostProcessor : IDisposable
     /// </summary>
     private void Gaussian(RenderTexture2D target, Texture2D source, float sigma, RenderQuality quality)
     {
-        var reach = 2.5f * sigma;
-        var n = Math.Clamp((int)MathF.Ceiling(reach / (quality == RenderQuality.Low ? 2f : 1.25f)), 1, 12);
-        var spacing = reach / n;
+        var (n, spacing) = GaussianTaps(sigma, quality);
         if (!gaussians.TryGetValue(n, out var shader))
             gaussians[n] = shader = new PassShader(PostShaders.Gaussian(n));
         Raylib.BeginTextureMode(target);

@@ -136,6 +136,9 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowModes
     /// <summary>How the last frame was finished: straight into its output, or through a world layer (and a canvas layer).</summary>
     internal string LastRoute => renderer.LastRoute;
 
+    /// <summary>The post effects the last frame was finished with.</summary>
+    internal PostSettings LastPost => renderer.LastPost;
+
     public void SetFullscreen(bool fullscreen)
     {
         if (fullscreen != IsFullscreen)

@@ -61,6 +61,9 @@ internal sealed partial class RaylibRenderer
     /// <summary>How the last frame was finished (for tests and the bench).</summary>
     public string LastRoute => Describe();
 
+    /// <summary>The post effects the last frame was finished with (for the benches).</summary>
+    internal PostSettings LastPost => frame.Post;
+
     public RenderQuality Quality { get; set; } = RenderQuality.High;
 
     private enum FrameRoute
@@ -146,6 +149,8 @@ internal sealed partial class RaylibRenderer
         SetBrightThreshold(-1);
         inWorldLayer = false;
         passIndex = passCount;
+        recordingPass = true;
+        recording?.MarkCanvasLayer();
         post!.RunPasses(frame, Quality, LayerScale);
         // The passes drew into layers, and leaving a layer puts raylib back on the whole window.
         outputBound = false;
@@ -207,6 +212,7 @@ internal sealed partial class RaylibRenderer
     {
         var layer = LayerSize;
         SetBrightThreshold(passes[passIndex] == WorldPass.Glow ? frame.Post.BloomThreshold : -1);
+        recordingPass = passes[passIndex] == WorldPass.Main;
         switch (passes[passIndex])
         {
             case WorldPass.Glow:

@@ -297,8 +297,18 @@ internal sealed partial class RaylibRenderer(FontSet fonts, ShaderVariants shape
     }
 
 
-    /// <summary>When set, every frame's geometry is also written here (the scene bench).</summary>
-    internal DrawRecording? Recording { get; set; }
+    /// <summary>
+    /// When set, every frame's geometry is also written here (the benches): the world's main pass and the
+    /// canvas layer after it, not the world drawn again into the glow or blur layers.
+    /// </summary>
+    internal DrawRecording? Recording
+    {
+        get => recordingPass ? recording : null;
+        set => recording = value;
+    }
+
+    private DrawRecording? recording;
+    private bool recordingPass = true;
 
     private void BeginShape(DrawMode drawMode)
     {

@@ -109,7 +109,9 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--record=b.txt --autoplay", "without --replay and --record")]
     [InlineData("--autoplay --showcase", "without --showcase")]
     [InlineData("--autoplay=yes", "takes no value")]
-    [InlineData("--showcase --bench=frames", "sprites, scene and all")]
+    [InlineData("--showcase --bench=frames", "sprites, scene, all, park and fight")]
+    [InlineData("--showcase --bench park", "without --showcase")]
+    [InlineData("--bench fight --headless", "without --headless")]
     [InlineData("--frame-stats --headless", "without --headless")]
     public void Options_that_contradict_each_other_are_refused(string line, string expected)
     {
@@ -118,16 +120,18 @@ public sealed class LaunchOptionsParserTests
     }
 
     [Theory]
-    [InlineData("--showcase --bench", "all", RenderQuality.Auto)]
-    [InlineData("--showcase world --bench scene --quality low", "scene", RenderQuality.Low)]
-    [InlineData("--bench=sprites --showcase --quality=high", "sprites", RenderQuality.High)]
-    public void Reads_the_bench_case_and_the_quality_tier(string line, string benchCase, RenderQuality quality)
+    [InlineData("--showcase --bench", "all", RenderQuality.Auto, "world")]
+    [InlineData("--showcase world --bench scene --quality low", "scene", RenderQuality.Low, "world")]
+    [InlineData("--bench=sprites --showcase --quality=high", "sprites", RenderQuality.High, "world")]
+    [InlineData("--bench park", "park", RenderQuality.Auto, null)]
+    [InlineData("--quality low --bench=fight", "fight", RenderQuality.Low, null)]
+    public void Reads_the_bench_case_and_the_quality_tier(string line, string benchCase, RenderQuality quality, string? showcase)
     {
         var o = LaunchOptionsParser.Parse(line.Split(' '));
         Assert.True(o.Bench);
         Assert.Equal(benchCase, o.BenchCase);
         Assert.Equal(quality, o.Quality);
-        Assert.Equal("world", o.Showcase);
+        Assert.Equal(showcase, o.Showcase);
     }
 
     [Fact]
