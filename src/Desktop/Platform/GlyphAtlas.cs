@@ -73,7 +73,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             wanted.CopyTo(all, 1 + packed.Count);
             inFlight.UnionWith(wanted);
             wanted.Clear();
-            building = Task.Run(() => Pack(all));
+            // A thread of its own: on the shared pool a build waits behind every sprite being rasterised,
+            // and a line stays blank for as long (a bubble with no words in it).
+            building = Task.Factory.StartNew(() => Pack(all), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         }
     }
 

@@ -265,6 +265,28 @@ public sealed class HudTests
         Assert.False(DynamicTweenQueueManager.Instance.IsPlaying);
     }
 
+    // The HUD closing mid-remark (a boss goal that also ends the level) must not leave the bubble up when
+    // it opens again: an empty bubble, or a stale remark that never fades.
+    [Theory]
+    [InlineData(0.15)]
+    [InlineData(0.4)]
+    [InlineData(2.0)]
+    public void A_remark_cut_short_by_the_hud_closing_leaves_no_bubble_when_it_opens_again(double after)
+    {
+        using var hud = new HudWorld();
+        TaskManager.Instance.SubmitTask(6003);
+        hud.Seconds(after);
+        Assert.True(hud.Hud.GetComponentInChildren<Thoughts>()!.canvasGroup!.Alpha > 0f);
+        hud.Park.Game.Screens.Hide<UIGameProgress>();
+        hud.Seconds(1.0);
+        hud.Park.Game.Screens.Show<UIGameProgress>();
+        hud.Seconds(0.5);
+        var thoughts = hud.Park.Game.Screen<UIGameProgress>()!.GetComponentInChildren<Thoughts>()!;
+        Assert.Equal(0f, thoughts.canvasGroup!.Alpha);
+        Assert.Equal(string.Empty, thoughts.typewriter!.GetVisibleText());
+        Assert.False(DynamicTweenQueueManager.Instance.IsPlaying);
+    }
+
     [Fact]
     public void The_rows_go_back_to_the_interface_pool_with_the_hud()
     {

@@ -22,6 +22,9 @@ public sealed class Memory_Common : MemoryBase
     /// <summary>The speed of every memory when the start settings ask for fast memories.</summary>
     public const float FastSpeed = 10f;
 
+    /// <summary>The strength of a memory's big shake (its small one is a quarter of it), in canvas pixels.</summary>
+    public const float ShakeStrength = 20f;
+
     /// <summary>The captions of each memory, one per <see cref="ShowDialog"/> event, in order.</summary>
     public static readonly IReadOnlyDictionary<MemoryType, IReadOnlyList<string>> Dialog_Dic = new Dictionary<MemoryType, IReadOnlyList<string>>
     {
@@ -62,7 +65,7 @@ public sealed class Memory_Common : MemoryBase
         dialogIndex = (dialogIndex + 1) % captions.Count;
     }
 
-    public void Shake() => CameraManager.Instance.UICameraShake(1.5f, 20f, 10, 90f, null);
+    public void Shake() => CameraManager.Instance.UICameraShake(1.5f, ShakeStrength, 10, 90f, null);
 
     public void ShakeSmall() => CameraManager.Instance.UICameraShake(1.5f, 5f, 10, 90f, null);
 

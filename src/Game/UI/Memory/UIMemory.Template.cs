@@ -22,6 +22,9 @@ public sealed partial class UIMemory
 
     private const float ButtonAlpha = 0.8f;
 
+    /// <summary>How far the backdrop reaches past each edge of the screen: twice the strongest memory shake.</summary>
+    public const float BackdropOverscan = 2f * Memory_Common.ShakeStrength;
+
     private static readonly Vector2 ButtonCentre = new(1820f, 96f);
 
     /// <summary>
@@ -35,7 +38,10 @@ public sealed partial class UIMemory
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<AlphaGroup>();
 
+        // The memory's shake moves the whole UI: the backdrop reaches past the screen's edges by more than
+        // the strongest shake, so the level behind never shows along an edge.
         var backdrop = MemoryStage.Fill("Backdrop", root.Transform, new Vector2(0.5f, 0.5f));
+        backdrop.Stretch(-BackdropOverscan);
         backdrop.SceneObject.AddComponent<Image>().Color = Color.Black;
 
         var memoryObject = MemoryStage.Fill("Memory", root.Transform, new Vector2(0.5f, 0.5f)).SceneObject;

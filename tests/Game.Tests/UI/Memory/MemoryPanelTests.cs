@@ -58,6 +58,28 @@ public sealed class MemoryPanelTests
     }
 
     [Fact]
+    public void The_backdrop_covers_the_whole_screen_all_through_the_memorys_big_shake()
+    {
+        using var game = GameTestHost.StartGame();
+        var panel = game.Screen<UIMemory>()!;
+        var backdrop = panel.SceneObject.Transform.Find("Backdrop")!.SceneObject.GetComponent<Engine.UI.RectTransform>()!;
+        panel.memory.Shake();
+        var widest = 0f;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            game.Step();
+            backdrop.SceneObject.GetComponentInParent<Engine.UI.UICanvas>()!.UpdateLayout();
+            var shake = game.World.GetService<Engine.UI.UISystem>().ShakeOffset;
+            widest = MathF.Max(widest, MathF.Max(MathF.Abs(shake.X), MathF.Abs(shake.Y)));
+            var a = backdrop.LocalToCanvas(new System.Numerics.Vector2(backdrop.Rect.X, backdrop.Rect.Y));
+            var b = backdrop.LocalToCanvas(new System.Numerics.Vector2(backdrop.Rect.X + backdrop.Rect.Width, backdrop.Rect.Y + backdrop.Rect.Height));
+            Assert.True(MathF.Min(a.X, b.X) <= 0 && MathF.Min(a.Y, b.Y) <= 0 && MathF.Max(a.X, b.X) >= 1920 && MathF.Max(a.Y, b.Y) >= 1080,
+                $"Frame {frame}: the backdrop spans {a}..{b} with the UI shaken by {shake}.");
+        }
+        Assert.True(widest > Memory_Common.ShakeStrength / 2, $"The shake reached only {widest} px.");
+    }
+
+    [Fact]
     public void Escape_pauses_and_resumes_the_memory()
     {
         using var game = GameTestHost.StartGame();
