@@ -29,12 +29,20 @@ public sealed class SpriteWarmer : Drawable
 
     public int Count => sprites.Length;
 
+    /// <summary>
+    /// True while the last frame drawn with textures still lacked one of the pictures (they are being made).
+    /// Never set where nothing is drawn (headless), so nothing waits on it there.
+    /// </summary>
+    public bool Waiting { get; private set; }
+
     protected override void Draw(DrawContext context)
     {
         if (!context.HasTextures)
             return;
         // The world is drawn at the reference canvas's 100 pixels a unit; the cache keeps sizes in steps.
+        var waiting = false;
         for (var i = 0; i < sprites.Length; i++)
-            context.TryGetTexture(sprites[i], heights[i] * Sprite.PixelsPerUnit, out _);
+            waiting |= !context.TryGetTexture(sprites[i], heights[i] * Sprite.PixelsPerUnit, out _);
+        Waiting = waiting;
     }
 }

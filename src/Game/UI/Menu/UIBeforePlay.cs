@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Rendering;
 using Engine.Scene;
 using Engine.Tweening;
 using Engine.UI;
@@ -26,10 +27,22 @@ public sealed class UIBeforePlay : UIScreen<UIBeforePlayData>
     public const string SoundNote = "戴上耳机，体验更佳";
     public const string SoundLine = "声音和音乐，也是这个故事的一部分";
 
+    private const string FirstPicture = "UI/Splash/Page1_Studio";
+    private const string SecondPicture = "UI/Splash/Page2_Sound";
+
+    /// <summary>The longest the splash holds its start for its pictures, in seconds.</summary>
+    public const float MaxPictureWait = 3f;
+
     public AlphaGroup firstCanvasGroup = null!;
     public AlphaGroup secondCanvasGroup = null!;
 
+    /// <summary>Keeps both pages' pictures rasterised from the first frame, though their pages show at alpha 0.</summary>
+    public SpriteWarmer pictures = null!;
+
     private Sequence? sequence;
+    private bool started;
+    private int heldFrames;
+    private float heldSeconds;
     private bool ending;
     private bool closed;
 
@@ -42,10 +55,12 @@ public sealed class UIBeforePlay : UIScreen<UIBeforePlayData>
         var root = UIKit.ScreenRoot(nameof(UIBeforePlay));
         var screen = root.AddComponent<UIBeforePlay>();
         UIKit.Fill("Paper", root.Transform, UIPalette.Cream);
-        screen.firstCanvasGroup = Page(root.Transform, "FirstPage", "UI/Splash/Page1_Studio");
+        screen.firstCanvasGroup = Page(root.Transform, "FirstPage", FirstPicture);
         UIKit.Label("StudioName", screen.firstCanvasGroup.Transform, AboutWindow.StudioName, 60, new Vector2(960, 730), new Vector2(900, 90));
         UIKit.Label("StudioLine", screen.firstCanvasGroup.Transform, StudioLine, 30, new Vector2(960, 860), new Vector2(900, 50), color: UIPalette.NavySoft);
-        screen.secondCanvasGroup = Page(root.Transform, "SecondPage", "UI/Splash/Page2_Sound");
+        screen.secondCanvasGroup = Page(root.Transform, "SecondPage", SecondPicture);
+        screen.pictures = root.AddComponent<SpriteWarmer>();
+        screen.pictures.Keep([world.Assets.Load<Sprite>(FirstPicture), world.Assets.Load<Sprite>(SecondPicture)]);
         UIKit.Label("Note", screen.secondCanvasGroup.Transform, SoundNote, 44, new Vector2(960, 730), new Vector2(1100, 70));
         UIKit.Label("NoteLine", screen.secondCanvasGroup.Transform, SoundLine, 30, new Vector2(960, 800), new Vector2(1100, 50), color: UIPalette.NavySoft);
         return root;
@@ -88,13 +103,21 @@ public sealed class UIBeforePlay : UIScreen<UIBeforePlayData>
         s.AppendInterval(1f);
         s.AppendCallback(End);
         s.SetUpdate(true);
+        // Held until the pages' pictures are made (sprites rasterise in the background, and a page fading in
+        // without its picture shows bare paper), at most a few seconds.
+        s.Pause();
         sequence = s;
+        started = false;
+        heldFrames = 0;
+        heldSeconds = 0f;
     }
 
     protected override void OnUpdate()
     {
         if (ending || !IsBound)
             return;
+        if (!started)
+            HoldForPictures();
         var input = World.Input;
         if (input.WasPointerPressed(0) || input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.Escape)
             || input.WasGamepadButtonPressed(PadButton.South) || input.WasGamepadButtonPressed(PadButton.East))
@@ -111,6 +134,16 @@ public sealed class UIBeforePlay : UIScreen<UIBeforePlayData>
         sequence = null;
         if (closed)
             Data?.callback?.Invoke();
+    }
+
+    // The first frame always waits: the warmer has not been drawn yet, so it cannot tell.
+    private void HoldForPictures()
+    {
+        heldSeconds += Time.UnscaledDeltaTime;
+        if (heldFrames++ == 0 || (pictures.Waiting && heldSeconds < MaxPictureWait))
+            return;
+        started = true;
+        sequence?.Play();
     }
 
     /// <summary>Fades whatever page shows out quickly and ends the splash.</summary>
