@@ -276,7 +276,9 @@ public sealed partial class UIFullScreenDialog : UIScreen<UIFullScreenDialogData
         if (World.TryGetService<TweenRunner>() is { } tweens)
         {
             tweens.Kill(this);
-            tweens.Kill(quitBtnCanvasGroup);
+            // Unset when the screen is torn down before it was ever created.
+            if (quitBtnCanvasGroup is not null)
+                tweens.Kill(quitBtnCanvasGroup);
         }
         showOptionAnimSeq = hideOptionAnimSeq = null;
         ReturnPooled();

@@ -23,6 +23,18 @@ public sealed partial class UIGameProgress
     public static readonly Color FillColor = Color.FromHex("#E07A5F");
     public static readonly Color BossRed = Color.FromHex("#D94A4A");
     public static readonly Color BossTrack = Color.FromHex("#3A2438");
+    public static readonly Vector2 ParkNameCentre = ScoreBarCentre + new Vector2(0, -64);
+    public const float ParkNameSize = 26f;
+    public const float ParkNameHeight = 36f;
+
+    /// <summary>The park name's pill: the name's width (a CJK character is as wide as the font is tall, others about half) and a margin each side.</summary>
+    public static float ParkNamePillWidth(string name)
+    {
+        var ems = 0f;
+        foreach (var rune in name.EnumerateRunes())
+            ems += rune.Value >= 0x2E80 ? 1f : 0.55f;
+        return ems * ParkNameSize + 2f * 22f;
+    }
 
     [Template(Path)]
     internal static SceneObject BuildTemplate(World world)
@@ -56,7 +68,7 @@ public sealed partial class UIGameProgress
 
         var fps = UIKit.Label("Frame", root.Transform, string.Empty, UITextSize.Small, new Vector2(130, 1050), new Vector2(220, 36), TextAnchor.MiddleLeft, Color.White);
         fps.OutlineColor = UIPalette.Navy;
-        fps.OutlineWidth = 2f;
+        fps.OutlineWidth = 1.5f;
         hud.frameText = fps;
         root.SetActive(true);
         return root;
@@ -85,9 +97,16 @@ public sealed partial class UIGameProgress
 
     private static void BuildScoreBar(UIGameProgress hud, Transform root)
     {
-        var name = UIKit.Label("ParkName", root, string.Empty, 26f, ScoreBarCentre + new Vector2(0, -62), new Vector2(600, 40), TextAnchor.MiddleCenter, UIPalette.Cream);
-        name.OutlineColor = UIPalette.Navy;
-        name.OutlineWidth = 3f;
+        // The name sits on a soft navy pill like the HUD's other badges: an outline thick enough to read over
+        // the sky closes the small strokes of the characters into dark blocks.
+        var back = UIKit.At("ParkNameBack", root, ParkNameCentre, new Vector2(ParkNamePillWidth(string.Empty), ParkNameHeight), new Vector2(0.5f, 0.5f));
+        var pill = back.SceneObject.AddComponent<Image>();
+        pill.Color = UIPalette.Navy.WithAlpha(0.42f);
+        pill.CornerRadius = ParkNameHeight / 2f;
+        pill.RaycastTarget = false;
+        hud.tableNameBack = back;
+        var name = UIKit.Label("ParkName", root, string.Empty, ParkNameSize, ParkNameCentre, new Vector2(600, ParkNameHeight), TextAnchor.MiddleCenter, UIPalette.Cream);
+        name.Wrap = false;
         hud.tableNameText = name;
 
         var bar = UIKit.At("ProgressBar", root, ScoreBarCentre, new Vector2(700, 84), new Vector2(0.5f, 0.5f));
@@ -194,7 +213,8 @@ public sealed partial class UIGameProgress
         hud.schemeName = name;
         var hint = UIKit.Label("SchemeHint", root, string.Empty, UITextSize.Small, new Vector2(1636 - 300, 1016), new Vector2(600, 40), TextAnchor.MiddleRight, Color.White);
         hint.OutlineColor = UIPalette.Navy;
-        hint.OutlineWidth = 2.5f;
+        // Thin, so the small characters' strokes stay open.
+        hint.OutlineWidth = 1.5f;
         hint.Wrap = false;
         hud.schemeHint = hint;
     }

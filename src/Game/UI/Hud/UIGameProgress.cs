@@ -42,6 +42,7 @@ public sealed partial class UIGameProgress : UIScreen<UIGameProgressData>
     public Text? balloonCountText;
     public Text? balloonCountBkText;
     public Text? tableNameText;
+    public RectTransform? tableNameBack;
     public Text? frameText;
     public RectTransform? prograssBar;
     public RectTransform? mask;
@@ -95,7 +96,11 @@ public sealed partial class UIGameProgress : UIScreen<UIGameProgressData>
         AddTouchListeners();
         Subscribe();
         if (tableNameText is not null)
+        {
             tableNameText.Value = TBHelper.GetTestText(2);
+            if (tableNameBack is not null)
+                tableNameBack.SizeDelta = new Vector2(ParkNamePillWidth(tableNameText.Value), ParkNameHeight);
+        }
         PuseButton?.OnClick.AddListener(OnPauseButtonClick);
         InitTaskList();
         if (GameProcedureManager.Instance.CurrDayNum == BossDay)
