@@ -123,7 +123,8 @@ public sealed class SceneTextCenter : Component
         shadow.Unlit = true;
         var text = o.AddComponent<WorldLabel>();
         text.FontSize = 0.42f;
-        text.Color = Color.FromHex("#E8574A");
+        // A light coral: the fight greys the picture, and a deeper red sank into the night sky.
+        text.Color = Color.FromHex("#FF8E78");
         text.SortingLayerName = "Effect";
         text.SortingOrder = 31;
         text.Unlit = true;
