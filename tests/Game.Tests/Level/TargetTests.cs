@@ -84,6 +84,41 @@ public sealed class TargetTests
         Assert.InRange(third.Transform.Position.Y - there.Y, -0.5f, 0.5f);
     }
 
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(4, 3)]
+    [InlineData(7, 3)]
+    public void A_quick_run_of_ratings_at_one_spot_climbs_two_steps_at_most_and_sends_off_the_one_in_the_way(int throws, int mostShowing)
+    {
+        using var park = new ParkWorld();
+        var ratings = new List<HitText>();
+        for (var i = 0; i < throws; i++)
+        {
+            var rating = park.Take<HitText>(HitText.Path, new Vector2(1f, 2f));
+            rating.Set(2, "Good");
+            ratings.Add(rating);
+        }
+        park.Step();
+
+        var showing = ratings.Where(r => r.IsShowing).ToList();
+        Assert.Contains(ratings[^1], showing);
+        Assert.InRange(showing.Count, 1, mostShowing);
+        // Set jitters a rating by up to half a unit each way before it climbs.
+        Assert.All(showing, r => Assert.InRange(r.Transform.Position.Y, 2f - 0.5f, 2f + 0.5f + HitText.MaxRise + 1e-3f));
+        for (var a = 0; a < showing.Count; a++)
+            for (var b = a + 1; b < showing.Count; b++)
+            {
+                var pa = showing[a].Transform.Position;
+                var pb = showing[b].Transform.Position;
+                Assert.True(MathF.Abs(pa.Y - pb.Y) >= HitText.StackStep - 1e-3f || MathF.Abs(pa.X - pb.X) >= showing[a].halfWidth + showing[b].halfWidth,
+                    $"two ratings still showing cover each other at {pa} and {pb}");
+            }
+
+        // The ones sent off are parked again shortly.
+        park.Seconds(HitText.RetireSeconds + 0.1);
+        Assert.All(ratings.Except(showing), r => Assert.False(r.SceneObject.ActiveSelf));
+    }
+
     [Fact]
     public void A_prop_with_three_points_breaks_on_the_third_hit_costing_the_boss_three_and_a_fourth_needle_passes_where_it_stood()
     {

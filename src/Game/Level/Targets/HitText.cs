@@ -13,7 +13,9 @@ namespace Game.Level.Targets;
 /// The rating a throw earns, popping up where it hit (pooled at <see cref="Path"/>): how many things the
 /// needle broke and the word for it ("Normal" … "Perfect") in its colour and size, tilted as it springs in,
 /// shown for the rating's time, then shrunk away and parked. A rating that would land on one still showing
-/// goes up over it, so two never read as one jumble of letters.
+/// goes up over it, so two never read as one jumble of letters; a quick run of throws at one spot climbs at
+/// most <see cref="MaxRise"/> above where its last rating landed, and the rating in the way up there is sent
+/// off at once instead of the column growing into the sky.
 /// </summary>
 public sealed class HitText : Component
 {
@@ -26,6 +28,12 @@ public sealed class HitText : Component
 
     /// <summary>A rating's height, its count over its word: the step up from one still showing that it would cover.</summary>
     public const float StackStep = 1.15f;
+
+    /// <summary>How far above where it landed a rating may climb over others still showing (two steps).</summary>
+    public const float MaxRise = 2f * StackStep;
+
+    /// <summary>How quickly a rating in the way of a newer one shrinks away.</summary>
+    public const float RetireSeconds = 0.12f;
 
     /// <summary>Half a letter of the rating's word per unit of its line height (the game's Latin face).</summary>
     public const float HalfLetterWidth = 0.3f;
@@ -79,13 +87,18 @@ public sealed class HitText : Component
         counting = true;
     }
 
-    // Up over every rating still showing that this one would cover, until it covers none.
+    /// <summary>Whether the rating is up (from <see cref="Set"/> until it starts shrinking away).</summary>
+    public bool IsShowing => shown;
+
+    // Up over every rating still showing that this one would cover, until it covers none; one it would have
+    // to climb past its rise to clear is sent off instead.
     private void StandClear()
     {
         var root = World.Find(PoolManager.DisplayRootName);
         if (root is null)
             return;
         var shows = root.Transform;
+        var ceiling = Transform.Position.Y + MaxRise + 1e-4f;
         for (var pass = 0; pass < 8; pass++)
         {
             var moved = false;
@@ -98,6 +111,11 @@ public sealed class HitText : Component
                 var there = rating.Transform.Position;
                 if (MathF.Abs(at.X - there.X) >= halfWidth + rating.halfWidth || MathF.Abs(at.Y - there.Y) >= StackStep)
                     continue;
+                if (there.Y + StackStep > ceiling)
+                {
+                    rating.Retire();
+                    continue;
+                }
                 Transform.Position = at with { Y = there.Y + StackStep };
                 moved = true;
             }
@@ -116,6 +134,15 @@ public sealed class HitText : Component
         counting = false;
         timeCount = 0f;
         Transform.DOScale(Vector3.Zero, 0.2f).SetEase(Ease.InBack).OnComplete(Park);
+    }
+
+    // Shrinks away now, making room for a newer rating.
+    private void Retire()
+    {
+        counting = false;
+        shown = false;
+        Transform.DOKill();
+        Transform.DOScale(Vector3.Zero, RetireSeconds).SetEase(Ease.InBack).OnComplete(Park);
     }
 
     protected override void OnDisabled()
