@@ -58,6 +58,7 @@ public sealed class TargetTests
     public void A_rating_landing_on_one_still_showing_goes_up_over_it_and_one_clear_of_it_stays(float dx, float dy, string second, bool lifted)
     {
         using var park = new ParkWorld();
+        LookAt(park, 1f, 3f);
         var first = park.Take<HitText>(HitText.Path, new Vector2(1f, 2f));
         first.Set(1, "Normal");
         var next = park.Take<HitText>(HitText.Path, new Vector2(1f + dx, 2f + dy));
@@ -84,6 +85,40 @@ public sealed class TargetTests
         Assert.InRange(third.Transform.Position.Y - there.Y, -0.5f, 0.5f);
     }
 
+    // The picture round the ratings a test puts up, so none is kept down under the HUD's band.
+    private static void LookAt(ParkWorld park, float x, float y)
+    {
+        var mark = new Engine.Scene.SceneObject("Look", park.Game.World);
+        mark.Transform.Position = new Vector3(x, y, 0f);
+        Game.Level.Camera.CameraManager.Instance.SetFollow(mark.Transform);
+        park.Step(2);
+    }
+
+    [Theory]
+    [InlineData(960f, -300f, "Normal")]
+    [InlineData(960f, 150f, "Perfect")]
+    [InlineData(-200f, 600f, "Great")]
+    [InlineData(2150f, 500f, "Normal")]
+    [InlineData(960f, 600f, "Good")]
+    public void A_rating_stays_in_the_picture_under_the_hud_band(float canvasX, float canvasY, string quality)
+    {
+        using var park = new ParkWorld();
+        park.Step();
+        var camera = Engine.Rendering.Camera.Main!;
+        var spot = camera.CanvasToWorld(new Vector2(canvasX, canvasY));
+        var rating = park.Take<HitText>(HitText.Path, spot);
+        rating.Set(1, quality);
+
+        var at = rating.Transform.Position;
+        var topLeft = camera.CanvasToWorld(new Vector2(0f, HitText.HudBandPixels));
+        var bottomRight = camera.CanvasToWorld(Engine.Rendering.Camera.ReferenceCanvas);
+        Assert.InRange(at.X, topLeft.X + rating.halfWidth, bottomRight.X - rating.halfWidth);
+        Assert.True(at.Y + HitText.HeightAbove <= topLeft.Y + 1e-3f, $"the rating at {at} reaches into the HUD's band above {topLeft.Y}");
+        // A spot well inside the picture only gets the rating's own jitter.
+        if (canvasX is > 400f and < 1500f && canvasY > 400f)
+            Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), spot) <= 0.71f, $"a rating at {spot} moved to {at}");
+    }
+
     [Theory]
     [InlineData(3, 3)]
     [InlineData(4, 3)]
@@ -91,6 +126,7 @@ public sealed class TargetTests
     public void A_quick_run_of_ratings_at_one_spot_climbs_two_steps_at_most_and_sends_off_the_one_in_the_way(int throws, int mostShowing)
     {
         using var park = new ParkWorld();
+        LookAt(park, 1f, 3f);
         var ratings = new List<HitText>();
         for (var i = 0; i < throws; i++)
         {

@@ -32,6 +32,15 @@ public sealed class HitText : Component
     /// <summary>How far above where it landed a rating may climb over others still showing (two steps).</summary>
     public const float MaxRise = 2f * StackStep;
 
+    /// <summary>The HUD's band across the top of the picture (score bar, boss bar), in canvas pixels, that a rating keeps under.</summary>
+    public const float HudBandPixels = 210f;
+
+    /// <summary>How far a rating reaches above its pivot: its count over its word.</summary>
+    public const float HeightAbove = 0.85f;
+
+    /// <summary>The least room between a rating and the picture's side edges (world units).</summary>
+    public const float EdgeMargin = 0.2f;
+
     /// <summary>How quickly a rating in the way of a newer one shrinks away.</summary>
     public const float RetireSeconds = 0.12f;
 
@@ -80,7 +89,8 @@ public sealed class HitText : Component
         var random = GameRandom.Shared;
         Transform.Position += new Vector3(random.Range(-0.5f, 0.5f), random.Range(-0.5f, 0.5f), 0f);
         halfWidth = Math.Max(hitQuality.Length, 2) * size * HalfLetterWidth;
-        StandClear();
+        var ceiling = KeepInView();
+        StandClear(ceiling);
         shown = true;
 
         timeCount = 0f;
@@ -90,15 +100,34 @@ public sealed class HitText : Component
     /// <summary>Whether the rating is up (from <see cref="Set"/> until it starts shrinking away).</summary>
     public bool IsShowing => shown;
 
+    // Inside the picture and under the HUD's top band (a hit high in the sky or at an edge would put the
+    // rating behind the score bar or half out of view); returns the highest the rating may then climb.
+    private float KeepInView()
+    {
+        var at = Transform.Position;
+        var ceiling = at.Y + MaxRise;
+        if (Engine.Rendering.Camera.Main is not { } camera)
+            return ceiling;
+        var topLeft = camera.CanvasToWorld(new Vector2(0f, HudBandPixels));
+        var bottomRight = camera.CanvasToWorld(Engine.Rendering.Camera.ReferenceCanvas);
+        var top = topLeft.Y - HeightAbove;
+        var left = topLeft.X + halfWidth + EdgeMargin;
+        var right = bottomRight.X - halfWidth - EdgeMargin;
+        var x = left <= right ? Math.Clamp(at.X, left, right) : at.X;
+        var y = Math.Min(at.Y, top);
+        Transform.Position = new Vector3(x, y, at.Z);
+        return Math.Min(y + MaxRise, Math.Max(y, top));
+    }
+
     // Up over every rating still showing that this one would cover, until it covers none; one it would have
-    // to climb past its rise to clear is sent off instead.
-    private void StandClear()
+    // to climb past its rise (or into the HUD's band) to clear is sent off instead.
+    private void StandClear(float highest)
     {
         var root = World.Find(PoolManager.DisplayRootName);
         if (root is null)
             return;
         var shows = root.Transform;
-        var ceiling = Transform.Position.Y + MaxRise + 1e-4f;
+        var ceiling = highest + 1e-4f;
         for (var pass = 0; pass < 8; pass++)
         {
             var moved = false;
