@@ -57,6 +57,17 @@ public sealed class CandyCartTests
         EventManager.Instance.Unsubscribe(onBattle);
     }
 
+    [Fact]
+    public void The_pastel_arena_raises_the_glows_threshold_while_it_is_up_and_puts_it_back_after()
+    {
+        using var arena = new BossWorld(Day, MapCandyArena.Name);
+        var bloom = VolumeManager.Instance.bloom!;
+        Assert.Equal(0.97f, bloom.Threshold);
+        var map = arena.Find<MapBloomThreshold>().SceneObject;
+        map.SetActive(false);
+        Assert.Equal(0.85f, bloom.Threshold);
+    }
+
     // A player in the arena's middle part; one at the far pad with the cart at the other wall is more than a
     // picture's width from the glove, and the camera keeps him in view first.
     [Theory]

@@ -16,9 +16,6 @@ public sealed class CartFraming : Component
     /// <summary>World units the player keeps from the picture's edge however far the cart is.</summary>
     public const float EdgeMargin = 2.5f;
 
-    /// <summary>The picture's width over its height.</summary>
-    public const float Aspect = 1920f / 1080f;
-
     public BossCandyCart? cart;
 
     private SceneObject? focus;
@@ -36,7 +33,8 @@ public sealed class CartFraming : Component
         }
         var p = me.Transform.Position;
         var front = cart.CurrGlove is { SceneObject.ActiveInHierarchy: true } glove ? glove.HitPoint.X : cart.Transform.Position.X;
-        var room = MathF.Max(0f, camera.OrthographicSize * Aspect - EdgeMargin);
+        var canvas = Engine.Rendering.Camera.ReferenceCanvas;
+        var room = MathF.Max(0f, camera.OrthographicSize * canvas.X / canvas.Y - EdgeMargin);
         var lead = Math.Clamp((front - p.X) / 2f, -room, room);
         focus.Transform.Position = new Vector3(p.X + lead, p.Y, p.Z);
         if (!ReferenceEquals(camera.Follow, focus.Transform))

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Scene;
 
 namespace Game.Level.Camera;
@@ -15,16 +16,16 @@ public sealed class MapBloomThreshold : Component
 
     protected override void OnEnabled()
     {
-        if (!VolumeManager.HasInstance || VolumeManager.Instance.bloom is not { } bloom)
-            return;
-        before = bloom.Threshold;
-        bloom.Threshold = MathF.Max(bloom.Threshold, threshold);
+        before = Volumes()?.RaiseBloomThreshold(threshold);
     }
 
     protected override void OnDisabled()
     {
-        if (before is { } value && VolumeManager.HasInstance && VolumeManager.Instance.bloom is { } bloom)
-            bloom.Threshold = value;
+        Volumes()?.RestoreBloomThreshold(before);
         before = null;
     }
+
+    // The picture's effects, when the scene has them (a map built on its own for a test may not).
+    private static VolumeManager? Volumes() =>
+        VolumeManager.HasInstance || SceneObject.Find(Volume.ObjectName) is not null ? VolumeManager.Instance : null;
 }

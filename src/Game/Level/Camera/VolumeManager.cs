@@ -61,6 +61,26 @@ public sealed class VolumeManager : Singleton<VolumeManager>
             .SetId(VignetteTweenId);
     }
 
+    /// <summary>
+    /// Raises the glow's threshold to at least <paramref name="atLeast"/> (a pale picture would glow all
+    /// over at the usual one); returns the value to put back, or null when there is no glow.
+    /// </summary>
+    public float? RaiseBloomThreshold(float atLeast)
+    {
+        if (bloom is null)
+            return null;
+        var before = bloom.Threshold;
+        bloom.Threshold = MathF.Max(before, atLeast);
+        return before;
+    }
+
+    /// <summary>Puts back a threshold <see cref="RaiseBloomThreshold"/> returned (nothing for null).</summary>
+    public void RestoreBloomThreshold(float? before)
+    {
+        if (before is { } value && bloom is not null)
+            bloom.Threshold = value;
+    }
+
     public void SetBloomActivation(bool isActive)
     {
         if (bloom is not null)

@@ -73,11 +73,7 @@ public sealed partial class UIMain : UIScreen<UIMainData>
     protected override void OnCreate()
     {
         CameraManager.Instance.SetUICameraPostPrograss(true);
-        if (Bloom() is { } bloom)
-        {
-            bloomThresholdBefore = bloom.Threshold;
-            bloom.Threshold = MathF.Max(bloom.Threshold, MenuBloomThreshold);
-        }
+        bloomThresholdBefore = VolumeManager.Instance.RaiseBloomThreshold(MenuBloomThreshold);
         inputField.OnEndEdit.AddListener(OnDayInputEnd);
         girlImage.SceneObject.SetActive(GameProcedureManager.Instance.CheckIsFinishedGame());
         startBtn.GetComponent<StyledButton>()!.Label!.Value = StartLabelNow();
@@ -98,13 +94,9 @@ public sealed partial class UIMain : UIScreen<UIMainData>
     {
         Data?.callBack?.Invoke();
         CameraManager.Instance.SetUICameraPostPrograss(false);
-        if (bloomThresholdBefore is { } before && Bloom() is { } bloom)
-            bloom.Threshold = before;
+        if (VolumeManager.HasInstance)
+            VolumeManager.Instance.RestoreBloomThreshold(bloomThresholdBefore);
     }
-
-    private Engine.Rendering.Bloom? Bloom() =>
-        World.Find(Engine.Rendering.Volume.ObjectName)?.GetComponent<Engine.Rendering.Volume>()?.Profile is { } profile
-        && profile.TryGet<Engine.Rendering.Bloom>(out var bloom) ? bloom : null;
 
     protected override void OnUpdate()
     {
