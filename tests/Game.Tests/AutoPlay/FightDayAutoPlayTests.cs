@@ -1,12 +1,9 @@
-using Engine.Scene;
 using Framework.Pool;
 using Game.AutoPlay;
 using Game.Config;
 using Game.Flow;
 using Game.Level;
 using Game.Level.Camera;
-using Game.Level.Player;
-using Game.Level.Targets;
 using Game.Tests.Support;
 using Xunit;
 
@@ -63,7 +60,7 @@ public sealed class FightDayAutoPlayTests
         }
         catch (TimeoutException e)
         {
-            throw new TimeoutException($"{e.Message} Boss seen {bossSeen}, lowest hp {lowestHp}; {LevelStall.Describe()}", e);
+            throw new TimeoutException($"{e.Message} Boss seen {bossSeen}, lowest hp {lowestHp}; {run.Player.Current?.Situation(run.Player)}", e);
         }
 
         run.PlayUntil(() => poolsAfter is not null, 60, "the level's teardown");

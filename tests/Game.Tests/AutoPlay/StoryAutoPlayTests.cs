@@ -30,7 +30,7 @@ public sealed class StoryAutoPlayTests
         }
         catch (TimeoutException e) when (run.Player.Current?.Name == "level")
         {
-            throw new TimeoutException($"{e.Message} On day {run.Game.Procedure.CurrDayNum}: {LevelStall.Describe()}", e);
+            throw new TimeoutException($"{e.Message} On day {run.Game.Procedure.CurrDayNum}: {run.Player.Current?.Situation(run.Player)}", e);
         }
 
         Assert.Null(run.Player.EndReason);
