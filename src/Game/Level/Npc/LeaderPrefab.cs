@@ -59,7 +59,7 @@ public static class LeaderPrefab
         var animator = root.AddComponent<Animator>();
         var paths = RigPaths.Below(parts, root.Transform, LeaderAnimations.AnimatedParts);
         var headPath = RigPaths.Below(parts, root.Transform, [LeaderAnimations.HeadPart])[LeaderAnimations.HeadPart];
-        animator.Controller = LeaderAnimations.Build(world, parts, paths, headPath, MoveSpeed, MoveSpeed * NPCLeaderCrazyState.Pace);
+        animator.Controller = LeaderAnimations.Build(world, parts, paths, headPath, MoveSpeed, MoveSpeed * NPCLeaderCrazyState.ScurryPace);
 
         // The bubble: a holder the leader counter-flips, the bubble (scaled in and out) with its two lines.
         var holder = new SceneObject("DialogHolder", world);

@@ -1,10 +1,7 @@
 using Framework.Event;
-using Framework.Fsm;
-using Framework.Timer;
 using Game.Config;
 using Game.Events;
 using Game.Level.Camera;
-using TimerCallback = Framework.Timer.TimerCallback;
 
 namespace Game.Level.Npc;
 
@@ -12,67 +9,40 @@ namespace Game.Level.Npc;
 /// Pleading: he follows the player, stopping within 1.4 of him, and says a line every five seconds. Below half
 /// the park's points he panics.
 /// </summary>
-public sealed class NPCLeaderNormalState : FsmState<NPCBase>
+public sealed class NPCLeaderNormalState : LeaderFollowState
 {
     public const float StopWithin = 1.4f;
 
     public List<string> TempLeaderNormalDialog = [];
-    public NPCLeader? nPCLeader;
-    private bool _moveing;
 
-    private TimerCallback? onLine;
     private EventHandler<BossHpModifyArgs>? onBossHp;
 
-    /// <summary>Walking after the player; a change plays the walk or the wait.</summary>
-    public bool Moveing
+    protected override float StopDistance => StopWithin;
+
+    protected override string WalkClip => LeaderAnimations.NormalWalkState;
+
+    protected override string WaitClip => LeaderAnimations.NormalWaitState;
+
+    protected override List<string> LinesLeft
     {
-        get => _moveing;
-        set
-        {
-            if (_moveing == value)
-                return;
-            _moveing = value;
-            Play(value ? LeaderAnimations.NormalWalkState : LeaderAnimations.NormalWaitState);
-        }
+        get => TempLeaderNormalDialog;
+        set => TempLeaderNormalDialog = value;
     }
+
+    protected override IReadOnlyList<string> AllLines => CommonSetting.LeaderNormalDialogList;
 
     protected override void OnEnter()
     {
-        nPCLeader = Fsm!.Owner as NPCLeader;
-        TempLeaderNormalDialog = [.. CommonSetting.LeaderNormalDialogList];
-        _moveing = false;
-        Play(LeaderAnimations.NormalWaitState);
-        onLine ??= _ => LeaderLines.SayNext(nPCLeader, TempLeaderNormalDialog, CommonSetting.LeaderNormalDialogList);
-        TimerManager.Instance.Loop(TimeSpan.FromSeconds(LeaderLines.EverySeconds), onLine);
+        base.OnEnter();
         onBossHp ??= (_, _) => OnBossHpModify();
         EventManager.Instance.Subscribe(onBossHp);
     }
 
-    protected override void OnUpdate()
-    {
-        var leader = Fsm!.Owner;
-        var d = leader.ComputeDisWithPlayer();
-        if (d > StopWithin)
-            leader.Move(1f);
-        Moveing = d > StopWithin;
-    }
-
     protected override void OnExit(bool isShutdown)
     {
-        Moveing = false;
-        if (onLine is not null && TimerManager.HasInstance)
-            TimerManager.Instance.Remove(onLine);
+        base.OnExit(isShutdown);
         if (onBossHp is not null && EventManager.HasInstance)
             EventManager.Instance.Unsubscribe(onBossHp);
-    }
-
-    private void Play(string clip)
-    {
-        if (nPCLeader is null)
-            return;
-        nPCLeader.currAnimClipName = clip;
-        if (!nPCLeader.IsHurt)
-            nPCLeader.anim?.Play(clip);
     }
 
     private void OnBossHpModify()
