@@ -1,15 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Benchmarks.UI;
 using Engine.Hosting;
-using Engine.IO;
 using Engine.Scene;
-using Engine.UI;
-using Engine.UI.Screens;
-using Framework.Core;
 using Framework.Extras.Module;
-using Game;
-using Game.Content;
-using Game.Content.Audio;
 using Game.Flow;
 using Game.Level;
 using Game.Level.Camera;
@@ -37,16 +30,8 @@ public class HomeBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Singletons.ResetAll();
-        data = Directory.CreateTempSubdirectory("sunflower-bench-").FullName;
-        var paths = new AppPaths(data, shippedDir: Path.Combine(AppContext.BaseDirectory, "assets"));
-        host = new GameHost(new HostOptions { Seed = 1, HeadlessFrameDelta = 1f / 120f });
-        EngineSystems.Install(host, paths);
-        GameBootstrap.LoadTables(paths);
-        GameAudio.Register(host.World.Assets);
-        host.Install(w => new UISystem(w));
-        host.Install(w => new ScreenManager(w));
-        GameContent.RegisterTemplates(host.World);
+        var paths = BenchGame.NewDataFolder(out data);
+        host = BenchGame.UiHost(paths);
         host.World.RegisterScene("Home", _ =>
         {
             new SceneObject(nameof(GameLauncher)).AddComponent<GameLauncher>();
@@ -69,9 +54,7 @@ public class HomeBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        host.Dispose();
-        Singletons.ResetAll();
-        Directory.Delete(data, recursive: true);
+        BenchGame.Close(host, data);
     }
 
     /// <summary>One frame at home with the player walking: the host's step and the world and panel drawn.</summary>

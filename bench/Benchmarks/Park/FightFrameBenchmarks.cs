@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Desktop.Platform;
 using Engine.Hosting;
-using Engine.IO;
-using Framework.Core;
 
 namespace Benchmarks.Park;
 
@@ -20,16 +18,13 @@ public class FightFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        data = Directory.CreateTempSubdirectory("sunflower-bench-").FullName;
-        host = BusyFight.Open(new AppPaths(data, shippedDir: Path.Combine(AppContext.BaseDirectory, "assets")));
+        host = BusyFight.Open(BenchGame.NewDataFolder(out data));
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        host.Dispose();
-        Singletons.ResetAll();
-        Directory.Delete(data, recursive: true);
+        BenchGame.Close(host, data);
     }
 
     [Benchmark]

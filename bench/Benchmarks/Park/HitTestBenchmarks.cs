@@ -2,10 +2,8 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Desktop.Platform;
 using Engine.Hosting;
-using Engine.IO;
 using Engine.Physics;
 using Engine.Scene;
-using Framework.Core;
 using Game.Level.Player;
 using Game.Level.Targets;
 
@@ -28,8 +26,7 @@ public class HitTestBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        data = Directory.CreateTempSubdirectory("sunflower-bench-").FullName;
-        host = BusyPark.Open(new AppPaths(data, shippedDir: Path.Combine(AppContext.BaseDirectory, "assets")), day: 7);
+        host = BusyPark.Open(BenchGame.NewDataFolder(out data), day: 7);
         thrower = PlayerManager.Instance.Player!;
         var origin = thrower.ThrowOrigin;
         for (var i = 0; i < TargetsOnTheRay; i++)
@@ -51,9 +48,7 @@ public class HitTestBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        host.Dispose();
-        Singletons.ResetAll();
-        Directory.Delete(data, recursive: true);
+        BenchGame.Close(host, data);
     }
 
     [Benchmark]

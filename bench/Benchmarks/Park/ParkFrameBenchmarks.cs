@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Desktop.Platform;
 using Engine.Hosting;
-using Engine.IO;
-using Framework.Core;
 
 namespace Benchmarks.Park;
 
@@ -20,16 +18,13 @@ public class ParkFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        data = Directory.CreateTempSubdirectory("sunflower-bench-").FullName;
-        host = BusyPark.Open(new AppPaths(data, shippedDir: Path.Combine(AppContext.BaseDirectory, "assets")), day: 5);
+        host = BusyPark.Open(BenchGame.NewDataFolder(out data), day: 5);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        host.Dispose();
-        Singletons.ResetAll();
-        Directory.Delete(data, recursive: true);
+        BenchGame.Close(host, data);
     }
 
     [Benchmark]

@@ -1,15 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Hosting;
-using Engine.IO;
 using Engine.Scene;
 using Engine.TextEffects;
-using Engine.UI;
 using Engine.UI.Screens;
-using Framework.Core;
 using Framework.Extras.Module;
-using Game;
-using Game.Content;
-using Game.Content.Audio;
 using Game.Flow;
 using Game.Level.Camera;
 using Game.UI.Dialog;
@@ -33,16 +27,9 @@ public class DialogFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Singletons.ResetAll();
-        data = Directory.CreateTempSubdirectory("sunflower-bench-").FullName;
-        var paths = new AppPaths(data, shippedDir: Path.Combine(AppContext.BaseDirectory, "assets"));
-        host = new GameHost(new HostOptions { Seed = 1, HeadlessFrameDelta = 1f / 120f });
-        EngineSystems.Install(host, paths);
-        GameBootstrap.LoadTables(paths);
-        GameAudio.Register(host.World.Assets);
-        host.Install(w => new UISystem(w));
-        var screens = host.Install(w => new ScreenManager(w));
-        GameContent.RegisterTemplates(host.World);
+        var paths = BenchGame.NewDataFolder(out data);
+        host = BenchGame.UiHost(paths);
+        var screens = host.World.GetService<ScreenManager>();
         host.World.RegisterScene("Dialog", _ =>
         {
             new SceneObject(nameof(GameLauncher)).AddComponent<GameLauncher>();
@@ -69,9 +56,7 @@ public class DialogFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        host.Dispose();
-        Singletons.ResetAll();
-        Directory.Delete(data, recursive: true);
+        BenchGame.Close(host, data);
     }
 
     /// <summary>The host's step (typing, ticks, portrait, stack) and the canvas drawing the dialog.</summary>
